@@ -1,0 +1,6 @@
+namespace Vardel.Engine;
+
+public abstract class Collider : Component
+{
+    public bool isTrigger;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Vardel.Engine;
+
+/// <summary>
+/// Triangle mesh kept on the CPU; the renderer uploads it on first use and again after <see cref="MarkChanged"/>.
+/// Triangles are wound clockwise as seen from their front, like every built-in primitive.
+/// </summary>
+public sealed class Mesh
+{
+    public string name;
+    public Vector3[] vertices = [];
+    public Vector3[] normals = [];
+    public Vector2[] uv = [];
+    /// <summary>Per-vertex colours multiplied with the material colour (white when empty).</summary>
+    public Color[] colors = [];
+    public int[] triangles = [];
+    public int version { get; private set; }
+    /// <summary>Renderer-owned upload of this mesh.</summary>
+    public object? gpuHandle;
+
+    public Mesh(string name = "mesh") => this.name = name;
+
+    public void MarkChanged() => version++;
+
+    public (Vector3 min, Vector3 max) bounds
+    {
+        get
+        {
+            if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+            return (min, max);
+        }
+    }
+}
