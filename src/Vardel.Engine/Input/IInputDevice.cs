@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Vardel.Engine;
+
+public enum KeyCode
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Return, Escape, Backspace, Delete, Tab,
+    LeftArrow, RightArrow, UpArrow, DownArrow, Home, End,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+public enum GamepadButton { South, East, West, North, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back, LeftShoulder, RightShoulder }
+
+/// <summary>What a device reports for one frame. The device fills it; the input system derives edges and axes.</summary>
+public sealed class InputSnapshot
+{
+    /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
+    public Vector2 mousePosition;
+    /// <summary>Held state of the left, right and middle mouse buttons.</summary>
+    public readonly bool[] mouseButtons = new bool[3];
+    public Vector2 scroll;
+    public readonly HashSet<KeyCode> keysHeld = new();
+    /// <summary>Characters typed this frame, for text inputs.</summary>
+    public string typedText = "";
+    public bool gamepadConnected;
+    /// <summary>Left stick, each axis in [-1, 1], y up.</summary>
+    public Vector2 gamepadLeftStick;
+    public readonly HashSet<GamepadButton> gamepadButtonsHeld = new();
+
+    public void Clear()
+    {
+        Array.Clear(mouseButtons);
+        scroll = default;
+        keysHeld.Clear();
+        typedText = "";
+        gamepadConnected = false;
+        gamepadLeftStick = default;
+        gamepadButtonsHeld.Clear();
+    }
+}
+
+/// <summary>A source of input: the window's keyboard, mouse and gamepad, or a script in tests.</summary>
+public interface IInputDevice
+{
+    /// <summary>Writes the current state into <paramref name="into"/> (which holds last frame's state).</summary>
+    void Poll(InputSnapshot into);
+}
