@@ -1,0 +1,66 @@
+using Vardel.Game.Persistence;
+using Vardel.Game.Platform;
+
+namespace Vardel.Game.Tests.Persistence;
+
+/// <summary>A fresh temporary folder, deleted on dispose.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vardel-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>
+/// Save data of one test: its own folder and SQLite store, and SecurePrefs configured with a fresh cipher and
+/// <see cref="Password"/>. Only this test's flow of execution sees it.
+/// </summary>
+public sealed class TestSaveData : IDisposable
+{
+    public const string Password = "prueba1234abcdefg";
+
+    private readonly TempFolder folder = new();
+    private readonly IDisposable scope;
+
+    public TestSaveData(bool configure = true)
+    {
+        scope = SaveData.OpenScope(folder.Path);
+        if (configure)
+            SecurePrefs.Configure(new Cifrador(), Password);
+    }
+
+    public string Folder => folder.Path;
+
+    public string File(string name) => folder.File(name);
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        folder.Dispose();
+    }
+}
+
+/// <summary>A clock that says what the test tells it.</summary>
+public sealed class FixedClock(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
