@@ -32,7 +32,6 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waitingOn;
     internal double waitUntilTime;
-    internal bool realtime;
     internal int lastStepFrame = -1;
     public bool finished { get; internal set; }
 
@@ -101,9 +100,9 @@ internal sealed class CoroutineRunner
         {
             case null: return true;
             case WaitForSeconds:
-                return (co.realtime ? _rt.time.unscaledTimeAsDouble : _rt.time.timeAsDouble) >= co.waitUntilTime;
+                return _rt.time.timeAsDouble + TimeState.DueTolerance >= co.waitUntilTime;
             case WaitForSecondsRealtime:
-                return _rt.time.unscaledTimeAsDouble >= co.waitUntilTime;
+                return _rt.time.unscaledTimeAsDouble + TimeState.DueTolerance >= co.waitUntilTime;
             case WaitUntil w: return Safe(co, w.condition, true);
             case WaitWhile w: return !Safe(co, w.condition, false);
             case Coroutine other: return other.finished;
@@ -139,7 +138,6 @@ internal sealed class CoroutineRunner
             switch (y)
             {
                 case WaitForSeconds w:
-                    co.realtime = false;
                     co.waitUntilTime = _rt.time.timeAsDouble + w.seconds;
                     return;
                 case WaitForSecondsRealtime w:

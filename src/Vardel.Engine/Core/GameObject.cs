@@ -65,11 +65,13 @@ public sealed class GameObject
 
     private static void NotifyActive(GameObject go, bool nowActive)
     {
-        if (!go._activeSelf) return; // its subtree was already inactive and stays so
         foreach (var c in go.components.ToArray())
             if (!c.destroyed) c.runtime?.OnActiveChanged(c, nowActive);
         for (var i = 0; i < go.transform.childCount; i++)
-            NotifyActive(go.transform.GetChild(i).gameObject, nowActive);
+        {
+            var child = go.transform.GetChild(i).gameObject;
+            if (child._activeSelf) NotifyActive(child, nowActive); // a hidden child's subtree stays as it was
+        }
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -260,7 +260,7 @@ public sealed class Runtime
 
     private void RunDestruction()
     {
-        var now = time.timeAsDouble;
+        var now = time.timeAsDouble + TimeState.DueTolerance;
         for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
             var (obj, due) = _delayedDestroy[i];

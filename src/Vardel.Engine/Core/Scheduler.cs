@@ -61,7 +61,7 @@ internal sealed class Scheduler
 
     public void RunDue()
     {
-        var now = _rt.time.timeAsDouble;
+        var now = _rt.time.timeAsDouble + TimeState.DueTolerance;
         while (_entries.Count > 0 && _entries[0].due <= now)
         {
             var e = _entries[0];

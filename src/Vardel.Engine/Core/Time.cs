@@ -3,6 +3,12 @@ namespace Vardel.Engine;
 /// <summary>Frame clock of one runtime. Scaled values follow <see cref="timeScale"/>; unscaled ones do not.</summary>
 public sealed class TimeState
 {
+    /// <summary>
+    /// Delays are floats and frame times add up in double, so 0.1 + 0.1 + 0.1 lands a hair short of 0.3f:
+    /// anything due within this many seconds of now counts as due now.
+    /// </summary>
+    public const double DueTolerance = 1e-5;
+
     public float timeScale = 1f;
     /// <summary>A longer frame (a window drag, a debugger stop) counts as this long.</summary>
     public float maximumDeltaTime = 0.1f;
