@@ -6,7 +6,10 @@ namespace Vardel.Game.Platform;
 /// </summary>
 public static class SaveData
 {
-    /// <summary>Opens the save data of <paramref name="dataFolder"/> for the whole process.</summary>
+    /// <summary>
+    /// Opens the save data of <paramref name="dataFolder"/> for the whole process (creating the folder), sends
+    /// the log to a file there, and removes temporary files that a killed write left behind.
+    /// </summary>
     public static void Open(string dataFolder, bool logToFile = true)
     {
         string folder = Path.GetFullPath(dataFolder);
@@ -17,6 +20,7 @@ public static class SaveData
         state.Folder = folder;
         if (logToFile)
             GameLog.FilePath = Path.Combine(folder, GameLog.FileName);
+        Vardel.Game.Persistence.DataFiles.RemoveLeftovers();
     }
 
     /// <summary>Closes the process-wide store (at exit).</summary>
