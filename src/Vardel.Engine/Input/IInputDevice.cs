@@ -18,13 +18,18 @@ public enum GamepadButton { South, East, West, North, DPadUp, DPadDown, DPadLeft
 /// <summary>What a device reports for one frame. The device fills it; the input system derives edges and axes.</summary>
 public sealed class InputSnapshot
 {
+    /// <summary>
+    /// Number of the frame being polled: the value <see cref="Time.frameCount"/> has during it (the first Tick is 1).
+    /// Set by the input system before each poll; scripted devices key their timeline on it.
+    /// </summary>
+    public int frame;
     /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
     public Vector2 mousePosition;
     /// <summary>Held state of the left, right and middle mouse buttons.</summary>
     public readonly bool[] mouseButtons = new bool[3];
     public Vector2 scroll;
     public readonly HashSet<KeyCode> keysHeld = new();
-    /// <summary>Characters typed this frame, for text inputs.</summary>
+    /// <summary>Characters typed this frame, for text inputs. Reset to "" before each poll, as is <see cref="scroll"/>.</summary>
     public string typedText = "";
     public bool gamepadConnected;
     /// <summary>Left stick, each axis in [-1, 1], y up.</summary>
