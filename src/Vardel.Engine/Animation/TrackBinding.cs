@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Vardel.Engine;
+
+/// <summary>
+/// A track tied to the object it drives under one animated root. Paths are resolved when a clip is played or
+/// rewound, so objects renamed or replaced later are found again on the next play. A track whose object is
+/// missing or destroyed does nothing.
+/// </summary>
+internal struct TrackBinding
+{
+    public AnimationTrack track;
+    public Transform? target;
+    /// <summary>MeshRenderer, SpriteRenderer or IColorTarget components tinted by a colour track.</summary>
+    public Component[]? colorTargets;
+
+    public static TrackBinding[] Bind(Animation owner, AnimationClip clip)
+    {
+        var root = owner.transform;
+        var result = new TrackBinding[clip.tracks.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var track = clip.tracks[i];
+            var target = track.path.Length == 0 ? root : root.Find(track.path);
+            result[i] = new TrackBinding
+            {
+                track = track,
+                target = target,
+                colorTargets = track.property == AnimatedProperty.Color && target is not null ? ColorTargets(owner, target.gameObject) : null,
+            };
+        }
+        return result;
+    }
+
+    private static Component[] ColorTargets(Animation owner, GameObject go)
+    {
+        var list = new List<Component>();
+        foreach (var c in go.GetComponents<Component>())
+        {
+            if (c is MeshRenderer mr)
+            {
+                // A material may be shared by many objects; tinting it would tint them all, so the animated
+                // renderer gets its own copy once.
+                owner.OwnMaterial(mr);
+                list.Add(mr);
+            }
+            else if (c is SpriteRenderer or IColorTarget) list.Add(c);
+        }
+        return list.ToArray();
+    }
+
+    public void Apply(float t)
+    {
+        if (target is null || target.gameObject.destroyed || track.count == 0) return;
+        var v = track.Sample(t);
+        switch (track.property)
+        {
+            case AnimatedProperty.LocalPosition: target.localPosition = new Vector3(v.X, v.Y, v.Z); break;
+            case AnimatedProperty.LocalRotation: target.localRotation = new Quaternion(v.X, v.Y, v.Z, v.W); break;
+            case AnimatedProperty.LocalScale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
+            case AnimatedProperty.Active: target.gameObject.SetActive(v.X >= 0.5f); break;
+            case AnimatedProperty.Color: ApplyColor(new Color(v.X, v.Y, v.Z, v.W)); break;
+        }
+    }
+
+    private readonly void ApplyColor(Color c)
+    {
+        foreach (var sink in colorTargets!)
+        {
+            if (sink.destroyed) continue;
+            switch (sink)
+            {
+                case MeshRenderer mr: mr.material.color = c; break;
+                case SpriteRenderer sr: sr.color = c; break;
+                case IColorTarget ct: ct.color = c; break;
+            }
+        }
+    }
+}
