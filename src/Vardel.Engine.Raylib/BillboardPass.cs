@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Vardel.Engine.Raylib;
+
+/// <summary>
+/// Sprites and particles: textured quads facing the camera (or lying in their object's plane), sorted from far
+/// to near and blended without writing depth, fogged like the rest of the scene.
+/// </summary>
+internal sealed class BillboardPass
+{
+    private struct Quad
+    {
+        public Vector3 center, right, up;
+        public uint texture;
+        public RectF uv;
+        public RlColor color;
+        public float distanceSquared;
+    }
+
+    private sealed class FarToNear : IComparer<Quad>
+    {
+        public int Compare(Quad a, Quad b) => b.distanceSquared.CompareTo(a.distanceSquared);
+    }
+
+    private readonly GpuTextureCache _textures;
+    private readonly BillboardShader _shader;
+    private readonly FarToNear _farToNear = new();
+    private Quad[] _quads = new Quad[256];
+    private int _count;
+
+    public BillboardPass(GpuTextureCache textures, BillboardShader shader)
+    {
+        _textures = textures;
+        _shader = shader;
+    }
+
+    public void Draw(Runtime rt, Camera camera, in FrameLighting lighting, int frame)
+    {
+        _count = 0;
+        var camRight = camera.transform.right;
+        var camUp = camera.transform.up;
+        var eye = lighting.viewPosition;
+
+        var sprites = rt.All<SpriteRenderer>();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.sprite is null || !s.isActiveAndEnabled) continue;
+            var t = s.transform;
+            var scale = t.lossyScale;
+            var right = s.billboard ? camRight : t.right;
+            var up = s.billboard ? camUp : t.up;
+            Add(new Quad
+            {
+                center = t.position,
+                right = right * (s.size.X * scale.X * 0.5f),
+                up = up * (s.size.Y * scale.Y * 0.5f),
+                texture = _textures.Get(s.sprite.texture, frame).Id,
+                uv = s.sprite.uv,
+                color = GlConventions.ToRl(s.color),
+            }, eye);
+        }
+
+        if (_count == 0) return;
+        Array.Sort(_quads, 0, _count, _farToNear);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginShaderMode(_shader.shader);
+        _shader.SetFrame(lighting);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _count; i++) Emit(in _quads[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    private void Add(in Quad q, Vector3 eye)
+    {
+        if (_count == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
+        _quads[_count] = q;
+        _quads[_count].distanceSquared = Vector3.DistanceSquared(q.center, eye);
+        _count++;
+    }
+
+    private static void Emit(in Quad q)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(q.texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(q.color.R, q.color.G, q.color.B, q.color.A);
+        var bl = q.center - q.right - q.up;
+        var br = q.center + q.right - q.up;
+        var tr = q.center + q.right + q.up;
+        var tl = q.center - q.right + q.up;
+        // uv is y down: its top edge is the picture's top.
+        Rlgl.TexCoord2f(q.uv.x, q.uv.yMax); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(q.uv.xMax, q.uv.yMax); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(q.uv.xMax, q.uv.y); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.TexCoord2f(q.uv.x, q.uv.y); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

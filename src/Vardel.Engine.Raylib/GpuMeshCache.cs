@@ -1,0 +1,171 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Vardel.Engine.Raylib;
+
+/// <summary>
+/// Uploads each engine mesh once and again when its version changes; the upload hangs on
+/// <see cref="Mesh.gpuHandle"/>. Uploads not drawn for a while (their scene is gone) are freed, and come back
+/// on their next use.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    internal sealed class Entry(GpuMeshCache owner, Mesh source)
+    {
+        public readonly GpuMeshCache owner = owner;
+        public readonly Mesh source = source;
+        public RlMesh mesh;
+        public bool uploaded;
+        public bool listed;
+        /// <summary>False for an empty or broken mesh: nothing is drawn.</summary>
+        public bool drawable;
+        public int version = int.MinValue;
+        public int lastUsedFrame;
+        /// <summary>Bounding sphere in the mesh's own space, for frustum culling.</summary>
+        public Vector3 center;
+        public float radius;
+    }
+
+    private const int EvictAfterFrames = 600;
+    private readonly List<Entry> _entries = new();
+
+    public int uploadedCount => _entries.Count;
+
+    /// <summary>The upload of <paramref name="mesh"/> for drawing this frame, or null when it has nothing to draw.</summary>
+    public Entry? Get(Mesh mesh, int frame)
+    {
+        if (mesh.gpuHandle is not Entry e || e.owner != this)
+        {
+            e = new Entry(this, mesh);
+            mesh.gpuHandle = e;
+        }
+        e.lastUsedFrame = frame;
+        if (e.version != mesh.version) Upload(e);
+        return e.drawable ? e : null;
+    }
+
+    /// <summary>Frees uploads that have not been drawn for a while.</summary>
+    public void EvictUnused(int frame)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (frame - e.lastUsedFrame < EvictAfterFrames) continue;
+            Release(e);
+            e.version = int.MinValue;
+            e.listed = false;
+            _entries[i] = _entries[^1];
+            _entries.RemoveAt(_entries.Count - 1);
+        }
+    }
+
+    private void Upload(Entry e)
+    {
+        Release(e);
+        if (!e.listed) { _entries.Add(e); e.listed = true; }
+        var m = e.source;
+        e.version = m.version;
+        e.drawable = false;
+        var problem = Check(m);
+        if (problem is not null)
+        {
+            if (problem.Length > 0) Debug.Log($"Mesh \"{m.name}\" is not drawn: {problem}.");
+            return;
+        }
+
+        var n = m.vertices.Length;
+        var tris = m.triangles.Length / 3;
+        // rlgl indexes with 16 bits; a larger mesh is sent as plain triangles.
+        var indexed = n <= ushort.MaxValue;
+        var count = indexed ? n : tris * 3;
+        var faceNormals = m.normals.Length == n ? null : FlatNormals(m);
+        var rm = new RlMesh
+        {
+            VertexCount = count,
+            TriangleCount = tris,
+            Vertices = (float*)Rl.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Rl.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Rl.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Rl.MemAlloc((uint)(count * 4)),
+        };
+        for (var k = 0; k < count; k++)
+        {
+            var src = indexed ? k : m.triangles[k];
+            var p = m.vertices[src];
+            rm.Vertices[k * 3] = p.X; rm.Vertices[k * 3 + 1] = p.Y; rm.Vertices[k * 3 + 2] = p.Z;
+            var nn = faceNormals is null ? m.normals[src] : faceNormals[src];
+            rm.Normals[k * 3] = nn.X; rm.Normals[k * 3 + 1] = nn.Y; rm.Normals[k * 3 + 2] = nn.Z;
+            var uv = m.uv.Length == n ? m.uv[src] : Vector2.Zero;
+            rm.TexCoords[k * 2] = uv.X; rm.TexCoords[k * 2 + 1] = uv.Y;
+            var c = m.colors.Length == n ? m.colors[src] : Color.White;
+            rm.Colors[k * 4] = c.R8; rm.Colors[k * 4 + 1] = c.G8; rm.Colors[k * 4 + 2] = c.B8; rm.Colors[k * 4 + 3] = c.A8;
+        }
+        if (indexed)
+        {
+            rm.Indices = (ushort*)Rl.MemAlloc((uint)(tris * 3 * sizeof(ushort)));
+            for (var k = 0; k < tris * 3; k++) rm.Indices[k] = (ushort)m.triangles[k];
+        }
+        Rl.UploadMesh(ref rm, false);
+        e.mesh = rm;
+        e.uploaded = true;
+        e.drawable = true;
+        (e.center, e.radius) = Sphere(m.vertices);
+    }
+
+    /// <summary>Null when the mesh can be drawn; "" when it is simply empty; else what is wrong with it.</summary>
+    private static string? Check(Mesh m)
+    {
+        if (m.vertices.Length == 0 || m.triangles.Length == 0) return "";
+        if (m.triangles.Length % 3 != 0) return "its triangle list is not a multiple of three";
+        var n = m.vertices.Length;
+        foreach (var t in m.triangles)
+            if ((uint)t >= (uint)n) return $"triangle index {t} is outside its {n} vertices";
+        return null;
+    }
+
+    /// <summary>Normals for a mesh that has none: each vertex gets the sum of the faces it belongs to.</summary>
+    private static Vector3[] FlatNormals(Mesh m)
+    {
+        var normals = new Vector3[m.vertices.Length];
+        for (var t = 0; t + 2 < m.triangles.Length; t += 3)
+        {
+            int a = m.triangles[t], b = m.triangles[t + 1], c = m.triangles[t + 2];
+            // Clockwise from the front in a left-handed world: the front normal is Cross(b - a, c - a).
+            var f = Vector3.Cross(m.vertices[b] - m.vertices[a], m.vertices[c] - m.vertices[a]);
+            normals[a] += f; normals[b] += f; normals[c] += f;
+        }
+        for (var i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        return normals;
+    }
+
+    private static (Vector3 center, float radius) Sphere(Vector3[] vertices)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        var center = (min + max) * 0.5f;
+        var r2 = 0f;
+        foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, center));
+        return (center, MathF.Sqrt(r2));
+    }
+
+    private static void Release(Entry e)
+    {
+        if (!e.uploaded) return;
+        Rl.UnloadMesh(e.mesh); // frees the vertex arrays (allocated with MemAlloc) and the GPU buffers
+        e.mesh = default;
+        e.uploaded = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries)
+        {
+            Release(e);
+            if (e.source.gpuHandle == e) e.source.gpuHandle = null;
+        }
+        _entries.Clear();
+    }
+}

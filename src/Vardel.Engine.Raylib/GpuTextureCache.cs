@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Vardel.Engine.Raylib;
+
+/// <summary>
+/// Uploads each engine texture on first use and again when its version changes; the upload hangs on
+/// <see cref="Texture2D.gpuHandle"/>. Uploads not used for a while are freed and come back on their next use.
+/// </summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private sealed class Entry(GpuTextureCache owner, Texture2D source)
+    {
+        public readonly GpuTextureCache owner = owner;
+        public readonly Texture2D source = source;
+        public RlTexture texture;
+        public bool uploaded;
+        public int version = int.MinValue;
+        public FilterMode filter;
+        public int lastUsedFrame;
+    }
+
+    private const int EvictAfterFrames = 600;
+    private readonly List<Entry> _entries = new();
+
+    public RlTexture Get(Texture2D t, int frame)
+    {
+        if (t.gpuHandle is not Entry e || e.owner != this)
+        {
+            e = new Entry(this, t);
+            t.gpuHandle = e;
+        }
+        e.lastUsedFrame = frame;
+        if (!e.uploaded) Upload(e);
+        else if (e.version != t.version)
+        {
+            fixed (Color32* p = t.pixels) Rl.UpdateTexture(e.texture, p);
+            e.version = t.version;
+        }
+        if (e.filter != t.filterMode)
+        {
+            Rl.SetTextureFilter(e.texture, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            e.filter = t.filterMode;
+        }
+        return e.texture;
+    }
+
+    private void Upload(Entry e)
+    {
+        var t = e.source;
+        fixed (Color32* p = t.pixels)
+        {
+            var image = new RlImage { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.texture = Rl.LoadTextureFromImage(image);
+        }
+        // Pictures are mostly atlas regions and UI art: clamping keeps neighbours from bleeding in at the edges.
+        Rl.SetTextureWrap(e.texture, TextureWrap.Clamp);
+        Rl.SetTextureFilter(e.texture, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        e.filter = t.filterMode;
+        e.version = t.version;
+        e.uploaded = true;
+        _entries.Add(e);
+    }
+
+    public void EvictUnused(int frame)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (frame - e.lastUsedFrame < EvictAfterFrames) continue;
+            Rl.UnloadTexture(e.texture);
+            e.uploaded = false;
+            _entries[i] = _entries[^1];
+            _entries.RemoveAt(_entries.Count - 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries)
+        {
+            Rl.UnloadTexture(e.texture);
+            e.uploaded = false;
+            if (e.source.gpuHandle == e) e.source.gpuHandle = null;
+        }
+        _entries.Clear();
+    }
+}

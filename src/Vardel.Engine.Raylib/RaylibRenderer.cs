@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Vardel.Engine.Raylib;
+
+/// <summary>
+/// Draws one frame of a runtime: the sky colour of the main camera, the meshes, sprites, particles and world
+/// canvases in the camera's view, then the screen canvases, all into the window-sized render target.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private const int EvictEveryFrames = 300;
+    private static readonly IReadOnlyList<UiDrawList> NoUi = Array.Empty<UiDrawList>();
+
+    private readonly SceneRenderTarget _target = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly LitMeshShader _litShader;
+    private readonly BillboardShader _billboardShader;
+    private readonly MeshPass _meshPass;
+    private readonly BillboardPass _billboardPass;
+    private readonly UiPass _uiPass;
+    private int _frame;
+
+    public RaylibRenderer(RaylibFonts fonts)
+    {
+        _litShader = new LitMeshShader();
+        _billboardShader = new BillboardShader();
+        _meshPass = new MeshPass(_meshes, _textures, _litShader);
+        _billboardPass = new BillboardPass(_textures, _billboardShader);
+        _uiPass = new UiPass(_textures, fonts);
+    }
+
+    /// <summary>Meshes drawn in the last frame (after culling).</summary>
+    public int meshesDrawn => _meshPass.drawnLastFrame;
+
+    /// <summary>Draws a frame into the render target and shows it in the window.</summary>
+    public void Render(Runtime rt, IReadOnlyList<UiDrawList>? ui, int width, int height)
+    {
+        _frame++;
+        ui ??= NoUi;
+        if (_target.Fit(width, height))
+        {
+            _target.Begin();
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            // Translucent UI over the sky must not punch holes in the picture's alpha.
+            Rl.BeginBlendMode(BlendMode.CustomSeparate);
+            var camera = MainCamera(rt);
+            Rl.ClearBackground(camera is null ? new RlColor(0, 0, 0, 255) : GlConventions.ToRl(camera.backgroundColor with { a = 1f }));
+            if (camera is not null) DrawWorld(rt, camera, ui, width, height);
+            _uiPass.DrawScreen(ui, _frame);
+            Rl.EndBlendMode();
+            _target.End();
+        }
+        _target.Present();
+        if (_frame % EvictEveryFrames == 0)
+        {
+            _meshes.EvictUnused(_frame);
+            _textures.EvictUnused(_frame);
+        }
+    }
+
+    private void DrawWorld(Runtime rt, Camera camera, IReadOnlyList<UiDrawList> ui, int width, int height)
+    {
+        var aspect = (float)width / height;
+        var view = camera.viewMatrix;
+        var projection = camera.ProjectionMatrix(aspect);
+        var frustum = ViewFrustum.From(view * projection);
+        var lighting = FrameLighting.From(rt, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlConventions.ToRlgl(GlConventions.GlProjection(projection)));
+        Rlgl.SetMatrixModelView(GlConventions.ToRlgl(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GlConventions.CullOurBackFaces);
+
+        _meshPass.Draw(rt, lighting, frustum, _frame);
+        _billboardPass.Draw(rt, camera, lighting, _frame);
+        _uiPass.DrawWorld(ui, _billboardShader, lighting, _frame);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(GlConventions.CullGlBackFaces);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+    }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    private static Camera? MainCamera(Runtime rt)
+    {
+        Camera? first = null;
+        var cameras = rt.All<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.isActiveAndEnabled) continue;
+            if (c.CompareTag("MainCamera")) return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    /// <summary>Writes the last drawn frame to a PNG file.</summary>
+    public bool SaveScreenshot(string path) => _target.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        _meshPass.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _litShader.Dispose();
+        _billboardShader.Dispose();
+        _target.Dispose();
+    }
+}
