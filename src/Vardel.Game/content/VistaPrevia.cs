@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vardel.Engine;
+using Vardel.Game.Content.Models;
+
+namespace Vardel.Game.Content;
+
+/// <summary>
+/// Model galleries: scenes that lay the procedural models out in rows under a sun with fog, so that they can be
+/// looked at (and screenshotted) one family at a time. "GaleriaModelos" shows the cars; the other scenes are
+/// named after their family.
+/// </summary>
+public static class VistaPrevia
+{
+    public const string escena = "GaleriaModelos";
+
+    /// <summary>Scene name and what it shows.</summary>
+    public static readonly IReadOnlyList<(string nombre, Action construir)> escenas =
+    [
+        (escena, () => Carros(150f)),
+        ("GaleriaCarrosAtras", () => Carros(25f)),
+        ("GaleriaCarrosNoche", () => Carros(25f, noche: true)),
+    ];
+
+    public static void Registrar(SceneManagerState escenasMotor)
+    {
+        foreach (var (nombre, construir) in escenas) escenasMotor.Register(nombre, construir);
+    }
+
+    /// <summary>The seventeen cars in a grid of five, each turned by <paramref name="giro"/> degrees.</summary>
+    private static void Carros(float giro, bool noche = false)
+    {
+        var colores = Paleta.bosque;
+        Ambiente(colores, noche);
+        const int columnas = 5;
+        for (var i = 0; i <= ModelosCarro.indiceDolar; i++)
+        {
+            var fila = i / columnas;
+            var col = i % columnas;
+            var carro = ModelosCarro.Construir(i, Paleta.Pintura(i % Paleta.pinturas.Length));
+            carro.transform.localPosition = new Vector3((col - (columnas - 1) / 2f) * 4.6f, 0, fila * 6.2f);
+            carro.transform.localRotation = VectorMath.Euler(0, giro, 0);
+            if (noche) carro.transform.Find("Faros")!.gameObject.SetActive(true);
+        }
+        Suelo(colores.suelo, new Vector3(0, 0, 8f), 60f);
+        Camara(new Vector3(0, 9.5f, -12f), new Vector3(0, 0.5f, 8.5f), 55f);
+    }
+
+    private static void Ambiente(ColoresBioma colores, bool noche)
+    {
+        var sol = new GameObject("Sol");
+        var luz = sol.AddComponent<Light>();
+        luz.color = noche ? Color.Hex("#8090C0") : Color.Hex("#FFF4E0");
+        luz.intensity = noche ? 0.35f : 0.75f;
+        sol.transform.localRotation = VectorMath.Euler(50f, -35f, 0f);
+        RenderSettings.ambientLight = noche ? Color.Hex("#303A60") : Color.Hex("#8C96A8");
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = noche ? colores.nieblaNoche : colores.nieblaDia;
+        RenderSettings.fogStartDistance = 45f;
+        RenderSettings.fogEndDistance = 120f;
+    }
+
+    private static void Suelo(Color color, Vector3 centro, float tamaño)
+    {
+        var suelo = new GameObject("Suelo");
+        var r = suelo.AddComponent<MeshRenderer>();
+        r.mesh = new MeshBuilder().Plane(Vector3.Zero, new Vector2(tamaño, tamaño), color).Build("SueloGaleria");
+        suelo.transform.localPosition = centro;
+    }
+
+    private static void Camara(Vector3 posicion, Vector3 mira, float campo)
+    {
+        var go = new GameObject("Camara") { tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = campo;
+        cam.backgroundColor = RenderSettings.fogColor;
+        go.transform.localPosition = posicion;
+        go.transform.LookAt(mira);
+    }
+}
