@@ -144,21 +144,6 @@ public sealed class UiSystem
             }
         }
 
-        var rect = parent.rect;
-        var m2 = parent.toCanvas;
-        var transformed = parent.transformed;
-        if (rt is not null)
-        {
-            rect = isRoot ? canvas.rootRect : rt.ComputeRect(parent.rect);
-            // A world canvas's own turn and scale are in its world matrix.
-            if (!isRoot && rt.LocalMatrix(rect, out var local)) { m2 = local * parent.toCanvas; transformed = true; }
-            rt.laidRect = rect;
-            rt.toCanvas = m2;
-            rt.transformed = transformed;
-            rt.laidCanvas = canvas;
-            rt.layoutVersion = layoutVersion;
-        }
-
         var alpha = parent.alpha;
         var interactable = parent.interactable;
         var blocks = parent.blocks;
@@ -169,18 +154,35 @@ public sealed class UiSystem
             blocks &= group.blocksRaycasts;
         }
 
-        var listMatrix = m2 * canvasToList;
-        for (var i = 0; i < comps.Count; i++)
+        var rect = parent.rect;
+        var m2 = parent.toCanvas;
+        var transformed = parent.transformed;
+        if (rt is not null)
         {
-            var c = comps[i];
-            if (c.destroyed) continue;
-            if (c is Selectable s) s.groupAllows = interactable;
-            if (c is IUiLayoutHook hook && c.enabled && rt is not null)
+            rect = isRoot ? canvas.rootRect : rt.ComputeRect(parent.rect);
+            // Arrangers (sliders, layout groups, scroll views) may move children or resize this element.
+            var arranged = false;
+            for (var i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
+                if (c.destroyed || !c.enabled || c is not IUiLayoutHook hook) continue;
+                arranged = true;
                 try { hook.BeforeChildren(rt, rect); }
                 catch (Exception e) { _rt.Report(e, $"{c}.layout"); }
             }
+            if (arranged && !isRoot) rect = rt.ComputeRect(parent.rect);
+            // A world canvas's own turn and scale are in its world matrix.
+            if (!isRoot && rt.LocalMatrix(rect, out var local)) { m2 = local * parent.toCanvas; transformed = true; }
+            rt.laidRect = rect;
+            rt.toCanvas = m2;
+            rt.transformed = transformed;
+            rt.laidCanvas = canvas;
+            rt.layoutVersion = layoutVersion;
         }
+
+        var listMatrix = m2 * canvasToList;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Selectable s && !s.destroyed) s.groupAllows = interactable;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || g.destroyed || !g.enabled) continue;
