@@ -139,7 +139,7 @@ public sealed class PhysicsWorld
                 ? new ColliderPair { key = ColliderPair.Key(ca, cb), a = ca, b = cb }
                 : new ColliderPair { key = ColliderPair.Key(ca, cb), a = cb, b = ca };
         }
-        _overlaps.AsSpan(0, _overlapCount).Sort(new ColliderPairOrder());
+        _overlaps.AsSpan(0, _overlapCount).Sort();
     }
 
     private static bool SameBody(Collider a, Collider b)

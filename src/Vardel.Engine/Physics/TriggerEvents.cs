@@ -1,18 +1,16 @@
 namespace Vardel.Engine;
 
 /// <summary>An overlapping pair of colliders, keyed by their creation order (lower serial first).</summary>
-internal struct ColliderPair
+internal struct ColliderPair : IComparable<ColliderPair>
 {
     public ulong key;
     public Collider a, b;
 
     public static ulong Key(Collider x, Collider y) =>
         x.serial < y.serial ? ((ulong)(uint)x.serial << 32) | (uint)y.serial : ((ulong)(uint)y.serial << 32) | (uint)x.serial;
-}
 
-internal struct ColliderPairOrder : IComparer<ColliderPair>
-{
-    public int Compare(ColliderPair x, ColliderPair y) => x.key.CompareTo(y.key);
+    // Sorting through IComparable keeps the sort free of allocations (a comparer would be boxed).
+    public readonly int CompareTo(ColliderPair other) => key.CompareTo(other.key);
 }
 
 /// <summary>
