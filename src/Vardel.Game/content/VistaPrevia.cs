@@ -19,6 +19,11 @@ public static class VistaPrevia
         (escena, () => Carros(150f)),
         ("GaleriaCarrosAtras", () => Carros(25f)),
         ("GaleriaCarrosNoche", () => Carros(25f, noche: true)),
+        ("GaleriaCarrosCerca0", () => CarrosCerca(0)),
+        ("GaleriaCarrosCerca1", () => CarrosCerca(4)),
+        ("GaleriaCarrosCerca2", () => CarrosCerca(8)),
+        ("GaleriaCarrosCerca3", () => CarrosCerca(12)),
+        ("GaleriaCarrosCerca4", () => CarrosCerca(16)),
     ];
 
     public static void Registrar(SceneManagerState escenasMotor)
@@ -43,6 +48,26 @@ public static class VistaPrevia
         }
         Suelo(colores.suelo, new Vector3(0, 0, 8f), 60f);
         Camara(new Vector3(0, 9.5f, -12f), new Vector3(0, 0.5f, 8.5f), 55f);
+    }
+
+    /// <summary>Four cars from <paramref name="primero"/> on, close up: front three-quarters behind, rear in front.</summary>
+    private static void CarrosCerca(int primero)
+    {
+        var colores = Paleta.bosque;
+        Ambiente(colores, noche: false);
+        for (var k = 0; k < 4 && primero + k <= ModelosCarro.indiceDolar; k++)
+        {
+            var i = primero + k;
+            var pintura = Paleta.Pintura(i % Paleta.pinturas.Length);
+            var delante = ModelosCarro.Construir(i, pintura);
+            delante.transform.localPosition = new Vector3((k - 1.5f) * 4.4f, 0, 5.5f);
+            delante.transform.localRotation = VectorMath.Euler(0, 210f, 0);
+            var detras = ModelosCarro.Construir(i, pintura);
+            detras.transform.localPosition = new Vector3((k - 1.5f) * 4.4f, 0, 0f);
+            detras.transform.localRotation = VectorMath.Euler(0, 25f, 0);
+        }
+        Suelo(colores.suelo, new Vector3(0, 0, 3f), 60f);
+        Camara(new Vector3(0, 5.5f, -8.5f), new Vector3(0, 0.6f, 3f), 50f);
     }
 
     private static void Ambiente(ColoresBioma colores, bool noche)

@@ -57,8 +57,12 @@ internal static partial class DisenosCarro
             p.detalles.Box(new Vector3(s * 0.82f, 0.32f, 0), new Vector3(0.16f, 0.05f, 1.15f), Tonos.plasticoNegro);
         p.FarosRedondos(0.74f, 0.72f, 1.66f, 0.12f);
         p.PilotosRedondos(0.78f, 0.7f, -1.76f, 0.09f);
-        p.Parachoques(1.86f, 0.36f, 0.82f, Tonos.cromo, 0.08f, 0.08f);
-        p.Parachoques(-1.88f, 0.36f, 0.82f, Tonos.cromo, 0.08f, 0.08f);
+        foreach (var z in new[] { 1.74f, -1.76f })
+        {
+            p.Parachoques(z, 0.4f, 0.8f, Tonos.cromo, 0.08f, 0.08f);
+            foreach (var s in new[] { -0.45f, 0.45f })
+                p.detalles.Box(new Vector3(s, 0.42f, z * 0.9f), new Vector3(0.06f, 0.06f, MathF.Abs(z) * 0.2f), Tonos.cromo);
+        }
         // Engine lid louvres on the sloping tail.
         for (var i = 0; i < 4; i++)
             p.detalles.Box(new Vector3(0, 0.9f + i * 0.07f, -1.62f + i * 0.08f), new Vector3(0.42f, 0.025f, 0.05f), Tonos.plasticoNegro, Rot.X(-35f));

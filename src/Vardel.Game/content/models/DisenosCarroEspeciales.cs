@@ -217,31 +217,34 @@ internal static partial class DisenosCarro
         p.techo = new Vector3(0, 2.9f, -0.3f);
     }
 
-    /// <summary>15: the hover car: a wedge with a bubble canopy, wheel pods, neon strips and a thruster.</summary>
+    /// <summary>15: the hover racer: a needle fuselage between two long pods that hide the glowing wheels, twin fins.</summary>
     private static void Futurista(PlanoCarro p)
     {
         p.Ruedas(1.3f, -1.3f, 0.86f, 0.34f, 0.3f, EstiloRueda.Neon);
         Solidos.PerfilX(p.cuerpo, pintura,
-            [new(-2.0f, 0.42f), new(2.05f, 0.34f), new(2.2f, 0.42f), new(1.2f, 0.76f), new(-1.6f, 0.98f), new(-2.1f, 0.84f)],
-            -0.8f, 0.8f);
-        p.detalles.Sphere(new Vector3(0, 0.86f, -0.15f), 1f, Tonos.vidrio, 2, new Vector3(0.6f, 0.42f, 1.2f));
-        Solidos.Losa(p.cuerpo, pintura, 0.9f, 1.32f, -1.95f, -0.95f, -2.05f, -1.72f, 0.04f, 0.03f);
-        foreach (var r in p.ruedas)
-            p.cuerpo.Sphere(r.centro + new Vector3(0, 0.3f, 0), 1f, pintura, 1, new Vector3(0.24f, 0.17f, 0.64f));
-        foreach (var s in new[] { -0.81f, 0.81f })
+            [new(-2.05f, 0.4f), new(1.6f, 0.36f), new(2.3f, 0.46f), new(1.9f, 0.62f), new(0.6f, 0.9f), new(-1.2f, 1.0f), new(-2.1f, 0.85f)],
+            -0.5f, 0.5f);
+        foreach (var s in new[] { -1f, 1f })
         {
-            p.detalles.Box(new Vector3(s, 0.52f, 0.05f), new Vector3(0.03f, 0.05f, 3.4f), Tonos.cian);
-            p.faros.Box(new Vector3(s * 1.01f, 0.52f, 0.05f), new Vector3(0.03f, 0.06f, 3.4f), Tonos.cian);
+            Solidos.Losa(p.cuerpo, pintura, 0.3f, 0.8f, -2.05f, 2.0f, -1.8f, 1.5f, 0.21f, 0.15f, s * 0.86f);
+            Span<Vector3> aleta =
+            [
+                new(s * 0.36f, 0.9f, -1.95f), new(s * 0.44f, 0.9f, -1.95f), new(s * 0.44f, 0.9f, -1.05f), new(s * 0.36f, 0.9f, -1.05f),
+                new(s * 0.62f, 1.5f, -2.15f), new(s * 0.68f, 1.5f, -2.15f), new(s * 0.68f, 1.5f, -1.8f), new(s * 0.62f, 1.5f, -1.8f),
+            ];
+            Solidos.Bloque(p.cuerpo, aleta, pintura);
+            p.detalles.Box(new Vector3(s * 1.075f, 0.56f, 0), new Vector3(0.02f, 0.07f, 3.5f), Tonos.cian);
+            p.faros.Box(new Vector3(s * 1.09f, 0.56f, 0), new Vector3(0.02f, 0.08f, 3.5f), Tonos.cian);
         }
-        p.detalles.Box(new Vector3(0, 0.46f, 2.16f), new Vector3(1.3f, 0.05f, 0.05f), Tonos.faroLente);
-        p.faros.Box(new Vector3(0, 0.46f, 2.19f), new Vector3(1.3f, 0.06f, 0.03f), Tonos.faroLuz);
-        p.detalles.Box(new Vector3(0, 0.8f, -2.06f), new Vector3(1.3f, 0.06f, 0.05f), Tonos.pilotoRojo);
-        p.faros.Box(new Vector3(0, 0.8f, -2.09f), new Vector3(1.3f, 0.06f, 0.03f), Tonos.pilotoLuz);
-        p.detalles.Cylinder(new Vector3(0, 0.58f, -2.05f), 0.22f, 0.2f, Tonos.cromo, 12, Rot.X(90f));
-        p.detalles.Cylinder(new Vector3(0, 0.58f, -2.12f), 0.15f, 0.06f, Tonos.cian, 12, Rot.X(90f));
-        p.faros.Cylinder(new Vector3(0, 0.58f, -2.16f), 0.14f, 0.03f, Tonos.cian, 12, Rot.X(90f));
-        p.escape = new Vector3(0, 0.58f, -2.2f);
-        p.techo = new Vector3(0, 1.3f, -0.2f);
+        Solidos.Losa(p.cuerpo, pinturaSombra, 0.42f, 0.62f, -1.3f, 1.3f, -1.1f, 1.0f, 0.8f, 0.8f);
+        p.detalles.Sphere(new Vector3(0, 0.98f, -0.1f), 1f, Tonos.vidrio, 2, new Vector3(0.42f, 0.36f, 1.05f));
+        p.FarosCuadrados(0.86f, 0.56f, 2.0f, 0.28f, 0.07f);
+        p.Pilotos(0.86f, 0.56f, -2.06f, 0.3f, 0.08f);
+        p.detalles.Cylinder(new Vector3(0, 0.62f, -2.08f), 0.24f, 0.2f, Tonos.cromo, 12, Rot.X(90f));
+        p.detalles.Cylinder(new Vector3(0, 0.62f, -2.15f), 0.17f, 0.06f, Tonos.cian, 12, Rot.X(90f));
+        p.faros.Cylinder(new Vector3(0, 0.62f, -2.19f), 0.16f, 0.03f, Tonos.cian, 12, Rot.X(90f));
+        p.escape = new Vector3(0, 0.62f, -2.22f);
+        p.techo = new Vector3(0, 1.4f, -0.1f);
     }
 
     /// <summary>
@@ -263,13 +266,21 @@ internal static partial class DisenosCarro
         }
         // Open cockpit: green seats, gold-framed screen.
         p.detalles.Box(new Vector3(0, 1.0f, -0.4f), new Vector3(1.5f, 0.04f, 2.0f), Tonos.verdeDolarOscuro);
-        foreach (var z in new[] { 0.0f, -1.0f })
-            foreach (var s in new[] { -0.36f, 0.36f })
-            {
-                p.detalles.Box(new Vector3(s, 1.12f, z), new Vector3(0.5f, 0.2f, 0.5f), Tonos.verdeDolar);
-                p.detalles.Box(new Vector3(s, 1.38f, z - 0.28f), new Vector3(0.5f, 0.55f, 0.14f), Tonos.verdeDolar, Rot.X(-10f));
-                p.cuerpo.Box(new Vector3(s, 1.66f, z - 0.33f), new Vector3(0.52f, 0.05f, 0.16f), pintura, Rot.X(-10f));
-            }
+        foreach (var s in new[] { -0.36f, 0.36f })
+        {
+            p.detalles.Box(new Vector3(s, 1.12f, 0), new Vector3(0.5f, 0.2f, 0.5f), Tonos.verdeDolar);
+            p.detalles.Box(new Vector3(s, 1.38f, -0.28f), new Vector3(0.5f, 0.55f, 0.14f), Tonos.verdeDolar, Rot.X(-10f));
+            p.cuerpo.Box(new Vector3(s, 1.66f, -0.33f), new Vector3(0.52f, 0.05f, 0.16f), pintura, Rot.X(-10f));
+        }
+        // The back seat is stacked with banknote bundles.
+        for (var capa = 0; capa < 2; capa++)
+            for (var i = 0; i < 3; i++)
+                for (var j = 0; j < 2; j++)
+                {
+                    var c = new Vector3(-0.45f + i * 0.45f, 1.1f + capa * 0.17f, -0.85f - j * 0.42f);
+                    p.detalles.Box(c, new Vector3(0.4f, 0.15f, 0.36f), Tonos.verdeDolar);
+                    p.detalles.Box(c, new Vector3(0.1f, 0.16f, 0.37f), Tonos.blancoPuro);
+                }
         p.detalles.Box(new Vector3(0, 1.3f, 0.72f), new Vector3(1.5f, 0.5f, 0.03f), Tonos.vidrioClaro, Rot.X(-25f));
         p.detalles.Box(new Vector3(0, 1.53f, 0.62f), new Vector3(1.56f, 0.05f, 0.07f), Tonos.oro, Rot.X(-25f));
         // A big dollar coin stands on the boot facing the camera behind, and one lies on the hood.
