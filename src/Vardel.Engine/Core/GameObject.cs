@@ -65,8 +65,14 @@ public sealed class GameObject
 
     private static void NotifyActive(GameObject go, bool nowActive)
     {
-        foreach (var c in go.components.ToArray())
+        // By index, not over a copy: showing and hiding is per-frame work (blinking animations). A handler can only
+        // append here (component removal waits for the destruction phase), and a component appended meanwhile
+        // already joined in the right state, so visiting it again changes nothing.
+        for (var i = 0; i < go.components.Count; i++)
+        {
+            var c = go.components[i];
             if (!c.destroyed) c.runtime?.OnActiveChanged(c, nowActive);
+        }
         for (var i = 0; i < go.transform.childCount; i++)
         {
             var child = go.transform.GetChild(i).gameObject;
