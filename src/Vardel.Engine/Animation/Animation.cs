@@ -8,9 +8,11 @@ namespace Vardel.Engine;
 /// <item>Stop sets the time back to 0 without posing: the objects keep the pose they have.</item>
 /// <item>Rewind sets the time to 0 and poses it at once, whether the clip plays or not.</item>
 /// <item>Clips advance in the animation phase, after the late updates, by scaled time unless
-/// <see cref="useUnscaledTime"/>; only while this component is live, so hiding the animated object pauses it.</item>
-/// <item>With <see cref="playAutomatically"/> the default clip starts each time the component becomes live
-/// (or at its Start, when the clip was given after that).</item>
+/// <see cref="useUnscaledTime"/>, and only while this component is live.</item>
+/// <item>Hiding the object (or disabling the component) stops every clip; the pose stays.</item>
+/// <item>With <see cref="playAutomatically"/> the default clip starts from 0 each time the component becomes live,
+/// unless a clip was played while it was hidden (that one goes on), or at its Start when the clip was given
+/// after it became live.</item>
 /// </list>
 /// </summary>
 public sealed class Animation : Component
@@ -162,8 +164,10 @@ public sealed class Animation : Component
     protected internal override void OnEnable()
     {
         _autoPlayed = false;
-        if (playAutomatically && clip is not null) _autoPlayed = Play();
+        if (playAutomatically && clip is not null && !isPlaying) _autoPlayed = Play();
     }
+
+    protected internal override void OnDisable() => Stop();
 
     protected internal override void Start()
     {

@@ -44,7 +44,8 @@ public sealed class ParticleSystem : Component
     public float shapeAngle = 25f;
     public float shapeRadius = 1f;
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
-    public int maxParticles = 1000;
+    /// <summary>Size of the pool, made when the system joins the world (and again if this changes).</summary>
+    public int maxParticles = 256;
     public ParticleRenderMode renderMode = ParticleRenderMode.Billboard;
     public Texture2D? texture;
     public bool useUnscaledTime;

@@ -208,12 +208,14 @@ public class AnimationTests
     }
 
     [Fact]
-    public void Hiding_the_animated_object_pauses_it_and_automatic_play_restarts_on_show()
+    public void Hiding_stops_the_clips_and_showing_restarts_the_automatic_one()
     {
+        var lift = new AnimationClip("lift", 1f).AddPosition("", 0f, Vector3.Zero).AddPosition("", 1f, new Vector3(0, 10, 0));
         var template = new Template("blinker", go =>
         {
             var a = go.AddComponent<Vardel.Engine.Animation>();
             a.clip = Slide(wrap: WrapMode.Loop);
+            a.AddClip(lift);
         });
         var rt = new Runtime(1);
         rt.time.maximumDeltaTime = 10f;
@@ -221,14 +223,22 @@ public class AnimationTests
         var anim = go.GetComponent<Vardel.Engine.Animation>()!;
         Assert.True(anim.IsPlaying("slide"));
         for (var i = 0; i < 3; i++) rt.Tick(Dt);
-        Assert.Equal(0.25f, anim["slide"]!.time, 4);
+        Assert.Equal(2.5f, go.transform.localPosition.X, 4);
 
         go.SetActive(false);
+        Assert.False(anim.isPlaying);
         rt.Tick(Dt);
-        Assert.Equal(0.25f, anim["slide"]!.time, 4);
+        Assert.Equal(2.5f, go.transform.localPosition.X, 4);
         go.SetActive(true);
-        rt.Tick(Dt);
-        Assert.Equal(0f, anim["slide"]!.time, 4);
+        Assert.True(anim.IsPlaying("slide"));
+        Assert.Equal(0f, anim["slide"]!.time);
+
+        // A clip played while hidden is what runs once shown.
+        go.SetActive(false);
+        anim.Play("lift");
+        go.SetActive(true);
+        Assert.True(anim.IsPlaying("lift"));
+        Assert.False(anim.IsPlaying("slide"));
     }
 
     [Fact]
