@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Home;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 using Vardel.Game.World;
@@ -479,53 +480,5 @@ public sealed partial class Interfaz : Component
     partial void contarKmReto(int cant);
 
     /// <summary>First-launch preference defaults, in the order the home scene expects.</summary>
-    public static void inicializarPrefabs()
-    {
-        string ahora = Clock.Now.ToString(CultureInfo.CurrentCulture);
-        CifradorBase64.SetInt("compActiva", -1);
-        CifradorBase64.SetInt("Partidas", 0);
-        CifradorBase64.SetInt("bioma", 1);
-        CifradorBase64.SetInt("monedas", 0);
-        CifradorBase64.SetInt("gemas", 0);
-        CifradorBase64.SetInt("indiceAlcancia", 0);
-        CifradorBase64.SetInt("kmActual", 0);
-        CifradorBase64.SetInt("kmAlcancia", 0);
-        CifradorBase64.SetInt("kiloObjetivo", 50);
-        CifradorBase64.SetInt("kiloInicial", 0);
-        CifradorBase64.SetInt("indReto0", 3);
-        CifradorBase64.SetInt("cumpleReto0", 0);
-        CifradorBase64.SetInt("indRanking", -1);
-        CifradorBase64.SetInt("puntuacionRanking", 0);
-        CifradorBase64.SetInt("musica", 1);
-        CifradorBase64.SetInt("efectos", 1);
-        CifradorBase64.SetInt("retosCumplidos", 0);
-        CifradorBase64.SetInt("posActual", 15);
-        CifradorBase64.SetInt("grafico", 1);
-        CifradorBase64.SetInt("tutoFuel", 0);
-        CifradorBase64.SetInt("tuto", 0);
-        CifradorBase64.SetInt("tutoSombrilla", 0);
-        CifradorBase64.SetInt("tramo", 0);
-        CifradorBase64.SetInt("tutorial", 0);
-        CifradorBase64.SetInt("nivel", 0);
-        CifradorBase64.SetString("fechaRegaloDiario", ahora);
-        CifradorBase64.SetInt("regaloDiario", 0);
-        CifradorBase64.SetString("fechaCafes", ahora);
-        CifradorBase64.SetInt("cantCafes", 8);
-        CifradorBase64.SetInt("XP", 0);
-        CifradorBase64.SetInt("XPTemporal", 0);
-        CifradorBase64.SetInt("bloqueoPinturas", 0);
-        CifradorBase64.SetInt("kiloTotales", 0);
-        CifradorBase64.SetFloat("tiempoTotal", 0f);
-        CifradorBase64.SetFloat("gasto", 0f);
-        for (int i = 1; i <= 6; i++) CifradorBase64.SetInt("gastoOferta" + i, 0);
-        CifradorBase64.SetInt("indCarro", 0);
-        CifradorBase64.SetInt("indCarroEspecial", 0);
-        CifradorBase64.SetInt("actuDisponible", 0);
-        CifradorBase64.SetInt("carroDolarComprado", 0);
-        CifradorBase64.SetInt("carroDolarSeleccionado", 0);
-        CifradorBase64.SetInt("indCarroAnteriorAlDolar", -2);
-        CifradorBase64.SetInt("cantObjetos", 9);
-        for (int i = 0; i < CifradorBase64.GetInt("cantObjetos"); i++) CifradorBase64.SetInt("objeto" + i, 0);
-        for (int i = 0; i <= 17; i++) CifradorBase64.SetInt("nuevoCarro" + i, 0);
-    }
+    public static void inicializarPrefabs() => DatosIniciales.inicializarPrefabs();
 }
