@@ -158,12 +158,17 @@ public sealed class PhysicsWorld
 
     // ----- ray casts -----
 
-    private bool Eligible(Collider c, int layerMask, bool hitTriggers)
+    /// <summary>The ray's entry into <paramref name="c"/> when the collider is live, in the mask and in reach.</summary>
+    private bool TryHit(Collider c, in Ray ray, Vector3 dir, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
+        hit = default;
         AssignSerial(c);
         if (!c.participates || (!hitTriggers && c.isTrigger)) return false;
         var layer = c.gameObject.layer;
-        return (uint)layer < 32u && (layerMask & (1 << layer)) != 0;
+        if ((uint)layer >= 32u || (layerMask & (1 << layer)) == 0) return false;
+        if (!ShapeTests.Ray(c.ComputeWorldShape(), ray.origin, dir, out var t, out var normal) || t > maxDistance) return false;
+        hit = new RaycastHit(c, ray.origin + dir * t, normal, t);
+        return true;
     }
 
     /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>; ties go to the older collider.</summary>
@@ -172,17 +177,12 @@ public sealed class PhysicsWorld
         hit = default;
         if (!PrepareRay(ray, maxDistance, out var dir)) return false;
         var found = false;
-        var best = maxDistance;
         for (int i = 0, n = _all.Count; i < n; i++)
         {
-            var c = _all[i];
-            if (!Eligible(c, layerMask, hitTriggers)) continue;
-            var s = c.ComputeWorldShape();
-            if (!ShapeTests.Ray(s, ray.origin, dir, out var t, out var normal)) continue;
-            if (t > best || (found && t == best)) continue;
-            best = t;
+            if (!TryHit(_all[i], ray, dir, found ? hit.distance : maxDistance, layerMask, hitTriggers, out var h)) continue;
+            if (found && h.distance >= hit.distance) continue;
+            hit = h;
             found = true;
-            hit = new RaycastHit(c, ray.origin + dir * t, normal, t);
         }
         return found;
     }
@@ -197,17 +197,14 @@ public sealed class PhysicsWorld
         var count = 0;
         for (int i = 0, n = _all.Count; i < n; i++)
         {
-            var c = _all[i];
-            if (!Eligible(c, layerMask, hitTriggers)) continue;
-            var s = c.ComputeWorldShape();
-            if (!ShapeTests.Ray(s, ray.origin, dir, out var t, out var normal) || t > maxDistance) continue;
+            if (!TryHit(_all[i], ray, dir, maxDistance, layerMask, hitTriggers, out var h)) continue;
             // Insertion keeps the array sorted; on equal distance the older collider stays first.
             var at = count;
-            while (at > 0 && results[at - 1].distance > t) at--;
+            while (at > 0 && results[at - 1].distance > h.distance) at--;
             if (at >= results.Length) continue;
             var last = Math.Min(count, results.Length - 1);
             for (var k = last; k > at; k--) results[k] = results[k - 1];
-            results[at] = new RaycastHit(c, ray.origin + dir * t, normal, t);
+            results[at] = h;
             if (count < results.Length) count++;
         }
         return count;
@@ -219,13 +216,7 @@ public sealed class PhysicsWorld
         if (!PrepareRay(ray, maxDistance, out var dir)) return [];
         _hitScratch.Clear();
         for (int i = 0, n = _all.Count; i < n; i++)
-        {
-            var c = _all[i];
-            if (!Eligible(c, layerMask, hitTriggers)) continue;
-            var s = c.ComputeWorldShape();
-            if (!ShapeTests.Ray(s, ray.origin, dir, out var t, out var normal) || t > maxDistance) continue;
-            _hitScratch.Add(new RaycastHit(c, ray.origin + dir * t, normal, t));
-        }
+            if (TryHit(_all[i], ray, dir, maxDistance, layerMask, hitTriggers, out var h)) _hitScratch.Add(h);
         var hits = _hitScratch.ToArray();
         _hitScratch.Clear();
         hits.AsSpan().Sort(new RaycastHitOrder());
