@@ -1,7 +1,8 @@
 namespace Vardel.Engine;
 
 /// <summary>
-/// An on/off control: a click flips it, its <see cref="graphic"/> (the check mark) is drawn only while on.
+/// An on/off control: a click flips it, its <see cref="graphic"/> (the check mark) is drawn only while on, and
+/// <see cref="onObject"/> / <see cref="offObject"/> (whole sub-trees, such as a switch knob) are shown by state.
 /// In a <see cref="ToggleGroup"/> turning one on turns the others off, and the last one on stays on unless the
 /// group allows all off.
 /// </summary>
@@ -11,6 +12,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IUiLayoutHook
     private ToggleGroup? _group;
 
     public Graphic? graphic;
+    public GameObject? onObject;
+    public GameObject? offObject;
     public readonly UiEvent<bool> onValueChanged = new();
 
     public bool isOn
@@ -48,6 +51,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IUiLayoutHook
     private void ShowGraphic()
     {
         if (graphic is { destroyed: false } g && g.enabled != _isOn) g.enabled = _isOn;
+        if (onObject is { destroyed: false } on && on.activeSelf != _isOn) on.SetActive(_isOn);
+        if (offObject is { destroyed: false } off && off.activeSelf == _isOn) off.SetActive(!_isOn);
     }
 
     void IUiLayoutHook.BeforeChildren(RectTransform self, RectF rect) => ShowGraphic();
