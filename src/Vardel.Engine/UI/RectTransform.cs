@@ -89,6 +89,12 @@ public sealed class RectTransform : Component
     public RectF ComputeRect(RectF parent)
     {
         if (GetComponent<Canvas>() is { } own && Canvas.RootOf(transform) == own) return own.rootRect;
+        return RectIn(parent);
+    }
+
+    /// <summary>The anchor arithmetic alone (the layout pass knows which element is a canvas root).</summary>
+    internal RectF RectIn(RectF parent)
+    {
         var x0 = parent.x + anchorMin.X * parent.width;
         var x1 = parent.x + anchorMax.X * parent.width;
         var y0 = parent.y + anchorMin.Y * parent.height;

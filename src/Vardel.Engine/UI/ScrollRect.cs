@@ -72,7 +72,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     void IUiLayoutHook.BeforeChildren(RectTransform self, RectF rect)
     {
         if (content is not { destroyed: false } c) return;
-        var cr = c.ComputeRect(rect);
+        var cr = c.RectIn(rect);
         var shift = new Vector2(horizontal ? Clamp(cr.x, cr.xMax, rect.x, rect.xMax) : 0f, vertical ? Clamp(cr.y, cr.yMax, rect.y, rect.yMax) : 0f);
         if (shift == Vector2.Zero) return;
         c.anchoredPosition += shift;

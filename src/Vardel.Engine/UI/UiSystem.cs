@@ -159,7 +159,7 @@ public sealed class UiSystem
         var transformed = parent.transformed;
         if (rt is not null)
         {
-            rect = isRoot ? canvas.rootRect : rt.ComputeRect(parent.rect);
+            rect = isRoot ? canvas.rootRect : rt.RectIn(parent.rect);
             // Arrangers (sliders, layout groups, scroll views) may move children or resize this element.
             var arranged = false;
             for (var i = 0; i < comps.Count; i++)
@@ -170,7 +170,7 @@ public sealed class UiSystem
                 try { hook.BeforeChildren(rt, rect); }
                 catch (Exception e) { _rt.Report(e, $"{c}.layout"); }
             }
-            if (arranged && !isRoot) rect = rt.ComputeRect(parent.rect);
+            if (arranged && !isRoot) rect = rt.RectIn(parent.rect);
             // A world canvas's own turn and scale are in its world matrix.
             if (!isRoot && rt.LocalMatrix(rect, out var local)) { m2 = local * parent.toCanvas; transformed = true; }
             rt.laidRect = rect;
