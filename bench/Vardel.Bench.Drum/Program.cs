@@ -41,6 +41,14 @@ for (var i = 0; i < MeasuredFrames; i++)
     maxAlive = Math.Max(maxAlive, alive);
 }
 
+// The same loop with nothing in the world: what every frame allocates before any scene is in it.
+var emptyRuntime = new Runtime(seed: 42);
+for (var i = 0; i < WarmupFrames; i++) emptyRuntime.Tick(FrameTime);
+var emptyBefore = GC.GetAllocatedBytesForCurrentThread();
+for (var i = 0; i < 1000; i++) emptyRuntime.Tick(FrameTime);
+var emptyPerFrame = (GC.GetAllocatedBytesForCurrentThread() - emptyBefore) / 1000.0;
+runtime.MakeCurrent();
+
 Array.Sort(frameMs);
 var median = frameMs[MeasuredFrames / 2];
 var p99 = frameMs[(int)(MeasuredFrames * 0.99)];
@@ -55,6 +63,7 @@ Console.WriteLine($"  Tick p99            {p99:F3} ms");
 Console.WriteLine($"  Tick max            {frameMs[^1]:F3} ms");
 Console.WriteLine($"  bytes/steady frame  {perSteady:F1} (max {steadyMaxBytes}, over {steadyFrames} steady frames)");
 Console.WriteLine($"  bytes/frame overall {allBytes / (double)MeasuredFrames:F1}");
+Console.WriteLine($"  bytes/frame of an empty runtime {emptyPerFrame:F1} (the frame loop itself, before any scene)");
 Console.WriteLine($"  {(medianOk ? "PASS" : "FAIL")} median <= {MedianBudgetMs} ms");
 Console.WriteLine($"  {(steadyOk ? "PASS" : "FAIL")} 0 bytes per steady frame");
 if (runtime.exceptionCount > 0) Console.WriteLine($"  FAIL {runtime.exceptionCount} exceptions, last: {runtime.lastException?.Message}");
