@@ -299,8 +299,11 @@ public sealed class Runtime
     {
         active &= go.activeSelf;
         go.destroyed = true;
-        foreach (var c in go.components)
+        // By index: an OnDisable or OnDestroy may add a component (a UI control re-creating its rect), which
+        // is then destroyed in the same pass instead of breaking the enumeration.
+        for (var k = 0; k < go.components.Count; k++)
         {
+            var c = go.components[k];
             if (c.destroyed) continue;
             if (c.live) { c.live = false; Call(c, "OnDisable", static x => x.OnDisable()); }
             if (c.awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
