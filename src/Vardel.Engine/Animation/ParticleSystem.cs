@@ -13,7 +13,9 @@ namespace Vardel.Engine;
 /// reaches its lifetime is gone. A burst fires once per cycle, also when a long frame jumps over it.</item>
 /// <item>Stop ends emission; the particles already out live on. A system that does not loop stops by itself
 /// once its cycle is over and its last particle is gone.</item>
-/// <item>With <see cref="playOnAwake"/> it clears and starts over each time it becomes live.</item>
+/// <item>With <see cref="playOnAwake"/> it starts at its Start (its first frame), and clears and starts over each
+/// time it is shown again. Not at once on joining the world: code that adds the component at run time sets its
+/// fields after AddComponent.</item>
 /// <item>Every draw comes from the runtime's random source, so a seeded run repeats exactly.</item>
 /// </list>
 /// </summary>
@@ -63,9 +65,14 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
-        if (!playOnAwake) return;
+        if (!started || !playOnAwake) return;
         Clear();
         Restart();
+    }
+
+    protected internal override void Start()
+    {
+        if (playOnAwake && !_playing) Restart();
     }
 
     /// <summary>Starts a stopped system from the beginning of its cycle; a playing one goes on.</summary>

@@ -176,15 +176,15 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_on_awake_starts_over_each_time_the_system_is_shown()
+    public void Play_on_awake_starts_at_the_first_frame_and_over_again_each_time_the_system_is_shown()
     {
         var rt = new Runtime(1);
         rt.time.maximumDeltaTime = 10f;
         var template = new Template("sparks", go => go.AddComponent(new ParticleSystem { rateOverTime = 8f, startLifetime = 10f }));
         var go = GameObject.Instantiate(template);
         var ps = go.GetComponent<ParticleSystem>()!;
-        Assert.True(ps.isPlaying);
         for (var i = 0; i < 3; i++) rt.Tick(Dt);
+        Assert.True(ps.isPlaying);
         Assert.Equal(3, ps.particleCount);
         go.SetActive(false);
         rt.Tick(Dt);
@@ -193,5 +193,21 @@ public class ParticleSystemTests
         Assert.Equal(0, ps.particleCount);
         rt.Tick(Dt);
         Assert.Equal(1, ps.particleCount);
+    }
+
+    [Fact]
+    public void A_system_added_at_run_time_and_told_not_to_play_on_awake_stays_quiet()
+    {
+        var rt = new Runtime(1);
+        var ps = new GameObject("confetti").AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 60));
+        for (var i = 0; i < 5; i++) rt.Tick(Dt);
+        Assert.False(ps.isPlaying);
+        Assert.Equal(0, ps.particleCount);
+        ps.Play();
+        rt.Tick(Dt);
+        Assert.Equal(60, ps.particleCount);
     }
 }
