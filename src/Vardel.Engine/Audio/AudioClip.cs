@@ -10,9 +10,6 @@ public sealed class AudioClip
     public readonly int frequency;
     private readonly float[] _data;
 
-    /// <summary>Device-owned conversion of this clip (the output keeps its own copy in its format).</summary>
-    public object? deviceHandle;
-
     /// <summary>Copies <paramref name="samples"/>, clamping them to [-1, 1]; a non-finite sample is refused.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int frequency = DefaultFrequency)
     {
