@@ -28,6 +28,7 @@ public sealed class AnimationState
 
     public string name { get; }
     public AnimationClip clip { get; }
+    /// <summary>Starts as the clip's wrap mode when the clip is added; changing it affects only this state.</summary>
     public WrapMode wrapMode;
     /// <summary>Play rate; negative plays backwards.</summary>
     public float speed = 1f;
