@@ -24,8 +24,18 @@ internal sealed class BillboardPass
         public int Compare(Quad a, Quad b) => b.distanceSquared.CompareTo(a.distanceSquared);
     }
 
+    // Faces of a particle cube: outward normal, then the two in-face half axes.
+    private static readonly (Vector3 n, Vector3 u, Vector3 v)[] CubeFaces =
+    [
+        (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+    ];
+
     private readonly GpuTextureCache _textures;
     private readonly BillboardShader _shader;
+    /// <summary>A soft round dot for particles that bring no texture of their own.</summary>
+    private readonly Texture2D _dot = SoftDot(32);
     private readonly FarToNear _farToNear = new();
     private Quad[] _quads = new Quad[256];
     private int _count;
@@ -63,6 +73,15 @@ internal sealed class BillboardPass
             }, eye);
         }
 
+        var systems = rt.All<ParticleSystem>();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.particleCount == 0 || !ps.isActiveAndEnabled) continue;
+            if (ps.renderMode == ParticleRenderMode.Cube) AddCubes(ps.particles, lighting, eye);
+            else AddBillboards(ps.particles, _textures.Get(ps.texture ?? _dot, frame).Id, camRight, camUp, eye);
+        }
+
         if (_count == 0) return;
         Array.Sort(_quads, 0, _count, _farToNear);
         Rlgl.DrawRenderBatchActive();
@@ -75,6 +94,56 @@ internal sealed class BillboardPass
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    private void AddBillboards(ReadOnlySpan<Particle> particles, uint texture, Vector3 right, Vector3 up, Vector3 eye)
+    {
+        foreach (ref readonly var p in particles)
+        {
+            var half = p.size * 0.5f;
+            Add(new Quad
+            {
+                center = p.position, right = right * half, up = up * half,
+                texture = texture, uv = RectF.Unit, color = GlConventions.ToRl(p.color),
+            }, eye);
+        }
+    }
+
+    /// <summary>Small world-aligned cubes, lit like the meshes; only the three faces towards the eye are drawn.</summary>
+    private void AddCubes(ReadOnlySpan<Particle> particles, in FrameLighting l, Vector3 eye)
+    {
+        var white = Rlgl.GetTextureIdDefault();
+        foreach (ref readonly var p in particles)
+        {
+            var half = p.size * 0.5f;
+            foreach (var (n, u, v) in CubeFaces)
+            {
+                var center = p.position + n * half;
+                if (Vector3.Dot(n, eye - center) <= 0f) continue;
+                var light = l.ambient + l.lightColor * MathF.Max(0f, Vector3.Dot(n, l.towardsLight));
+                var c = new Color(p.color.r * light.X, p.color.g * light.Y, p.color.b * light.Z, p.color.a);
+                Add(new Quad
+                {
+                    center = center, right = u * half, up = v * half,
+                    texture = white, uv = RectF.Unit, color = GlConventions.ToRl(c),
+                }, eye);
+            }
+        }
+    }
+
+    private static Texture2D SoftDot(int size)
+    {
+        var t = new Texture2D(size, size, "particle dot");
+        var mid = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x - mid) * (x - mid) + (y - mid) * (y - mid)) / (size * 0.5f);
+            var a = Mathf.Clamp01((1f - d) * 2.5f);
+            t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+        }
+        t.Apply();
+        return t;
     }
 
     private void Add(in Quad q, Vector3 eye)

@@ -19,13 +19,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public bool uploaded;
         public int version = int.MinValue;
         public FilterMode filter;
+        public bool repeats;
         public int lastUsedFrame;
     }
 
     private const int EvictAfterFrames = 600;
     private readonly List<Entry> _entries = new();
 
-    public RlTexture Get(Texture2D t, int frame)
+    /// <summary>
+    /// The upload of <paramref name="t"/>. Pictures clamp at their edges (atlas regions and UI art must not
+    /// bleed); one drawn with <paramref name="repeat"/> (a scrolling strip) switches to repeating for good.
+    /// </summary>
+    public RlTexture Get(Texture2D t, int frame, bool repeat = false)
     {
         if (t.gpuHandle is not Entry e || e.owner != this)
         {
@@ -39,8 +44,15 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             fixed (Color32* p = t.pixels) Rl.UpdateTexture(e.texture, p);
             e.version = t.version;
         }
+        if (repeat && !e.repeats)
+        {
+            Rlgl.DrawRenderBatchActive(); // quads already batched with this texture keep their clamping
+            Rl.SetTextureWrap(e.texture, TextureWrap.Repeat);
+            e.repeats = true;
+        }
         if (e.filter != t.filterMode)
         {
+            Rlgl.DrawRenderBatchActive();
             Rl.SetTextureFilter(e.texture, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             e.filter = t.filterMode;
         }
@@ -55,8 +67,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             var image = new RlImage { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             e.texture = Rl.LoadTextureFromImage(image);
         }
-        // Pictures are mostly atlas regions and UI art: clamping keeps neighbours from bleeding in at the edges.
         Rl.SetTextureWrap(e.texture, TextureWrap.Clamp);
+        e.repeats = false;
         Rl.SetTextureFilter(e.texture, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         e.filter = t.filterMode;
         e.version = t.version;

@@ -52,6 +52,7 @@ public sealed class RaylibHost : IDisposable
         }
         RaylibInputDevice.LoadGamepadMappings(dataFolder);
         runtime.input.device = new RaylibInputDevice();
+        runtime.ui.textMeasurer = _fonts;
         runtime.screen.width = Rl.GetScreenWidth();
         runtime.screen.height = Rl.GetScreenHeight();
     }
@@ -65,7 +66,7 @@ public sealed class RaylibHost : IDisposable
         runtime.screen.width = Rl.GetScreenWidth();
         runtime.screen.height = Rl.GetScreenHeight();
         runtime.Tick(Rl.GetFrameTime());
-        _renderer.Render(runtime, null, runtime.screen.width, runtime.screen.height);
+        _renderer.Render(runtime, runtime.ui.BuildDrawLists(), runtime.screen.width, runtime.screen.height);
         frames++;
         return true;
     }
@@ -102,6 +103,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (runtime.input.device is RaylibInputDevice) runtime.input.device = null;
+        if (runtime.ui.textMeasurer == _fonts) runtime.ui.textMeasurer = new ApproximateTextMeasurer();
         _renderer.Dispose();
         _fonts.Dispose();
         Rl.CloseWindow();

@@ -154,14 +154,29 @@ internal sealed unsafe class UiPass
             Rl.DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner.Width, inner.Height), Segments(c.cornerRadius), t, color);
     }
 
+    /// <summary>
+    /// A texture region over a rectangle. The region may be mirrored (negative size) or reach outside 0..1,
+    /// which repeats the picture (a scrolling strip), so the corners get their texture coordinates as given.
+    /// </summary>
     private void TextureQuad(in UiDrawCommand c, int frame)
     {
         if (c.texture is null || c.rect.width <= 0f || c.rect.height <= 0f) return;
-        var tex = _textures.Get(c.texture, frame);
         var uv = c.uv;
-        var src = new RlRectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
-        var dst = new RlRectangle(c.rect.x, c.rect.y, c.rect.width, c.rect.height);
-        Rl.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, GlConventions.ToRl(c.color));
+        var repeats = MathF.Min(uv.x, uv.xMax) < 0f || MathF.Max(uv.x, uv.xMax) > 1f ||
+                      MathF.Min(uv.y, uv.yMax) < 0f || MathF.Max(uv.y, uv.yMax) > 1f;
+        var tex = _textures.Get(c.texture, frame, repeats);
+        var color = GlConventions.ToRl(c.color);
+        var r = c.rect;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv.x, uv.y); Rlgl.Vertex2f(r.x, r.y);
+        Rlgl.TexCoord2f(uv.x, uv.yMax); Rlgl.Vertex2f(r.x, r.yMax);
+        Rlgl.TexCoord2f(uv.xMax, uv.yMax); Rlgl.Vertex2f(r.xMax, r.yMax);
+        Rlgl.TexCoord2f(uv.xMax, uv.y); Rlgl.Vertex2f(r.xMax, r.y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void Triangles(in UiDrawCommand c, int frame)

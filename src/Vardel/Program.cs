@@ -1,1 +1,3 @@
-Console.WriteLine("Vardel");
+using Vardel;
+
+return Launcher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,17 @@
+using Vardel.Engine;
+using Vardel.Game.Content;
+
+namespace Vardel.Game.Scenes;
+
+/// <summary>Every scene of the game by name. The first one is where the game starts unless told otherwise.</summary>
+public static class GameScenes
+{
+    public static string First => DemoScene.Name;
+
+    public static void Register(SceneManagerState scenes)
+    {
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(DemoGarajeScene.Name, DemoGarajeScene.Build);
+        VistaPrevia.Registrar(scenes);
+    }
+}

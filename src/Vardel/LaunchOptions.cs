@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Vardel;
+
+/// <summary>What the command line asks for. Parsing checks each option on its own; the launcher checks scene names.</summary>
+internal sealed record LaunchOptions
+{
+    public bool help { get; init; }
+    public string? dataDir { get; init; }
+    public bool headless { get; init; }
+    public int? frames { get; init; }
+    public string? screenshot { get; init; }
+    public string? scene { get; init; }
+    public int? seed { get; init; }
+
+    public static string Usage(IEnumerable<string> scenes) => $"""
+        usage: Vardel [options]
+               Vardel data [--data-dir DIR] [export OUT]
+
+        Plays Vardel in a window. Options:
+          --help              show this text
+          --data-dir DIR      keep the save data in DIR instead of the usual data folder
+          --headless          run without a window (needs --frames)
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG file (not with --headless)
+          --scene NAME        start in scene NAME instead of the first one
+          --seed N            seed the random source with the integer N
+
+        Scenes: {string.Join(", ", scenes)}
+        The data folder is $XDG_DATA_HOME/vardel, else ~/.local/share/vardel.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 game code raised errors during a --frames run.
+        """;
+
+    /// <summary>Reads the options; on a mistake returns false with a message for the player.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (!IsKnown(name))
+            {
+                error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"";
+                return false;
+            }
+            if (!seen.Add(name))
+            {
+                error = $"{name} is given twice";
+                return false;
+            }
+            if (name is "--help" or "-h" or "--headless")
+            {
+                if (inlineValue is not null)
+                {
+                    error = $"{name} takes no value";
+                    return false;
+                }
+                options = name == "--headless" ? options with { headless = true } : options with { help = true };
+                continue;
+            }
+
+            var value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs a value";
+                    return false;
+                }
+                value = args[++i];
+            }
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Trim().Length == 0) { error = "--data-dir needs a folder"; return false; }
+                    options = options with { dataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot needs a file name ending in .png, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { screenshot = value };
+                    break;
+                case "--scene":
+                    if (value.Length == 0) { error = "--scene needs a scene name"; return false; }
+                    options = options with { scene = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { seed = seed };
+                    break;
+            }
+        }
+        if (options.help) return true;
+        if (options.headless && options.screenshot is not null)
+        {
+            error = "--screenshot needs the window: a headless run draws nothing";
+            return false;
+        }
+        if (options.headless && options.frames is null)
+        {
+            error = "--headless needs --frames N: without a window nothing else ends the run";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--frames"
+        or "--screenshot" or "--scene" or "--seed";
+}
