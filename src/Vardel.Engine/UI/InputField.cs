@@ -11,7 +11,7 @@ public enum CharacterValidation { None, Integer, Alphanumeric }
 /// and shows steadily for a moment after each edit. The shown text lives in <see cref="textComponent"/> (a child
 /// label in the field's own frame); <see cref="placeholder"/> shows while the text is empty.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IUiOverlayDrawer
+public sealed class InputField : Selectable, IUiOverlayDrawer
 {
     private const float RepeatDelay = 0.5f;
     private const float RepeatInterval = 0.05f;
@@ -106,8 +106,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUiOverlayDra
         base.OnPointerDown(e);
         if (isFocused && e.button == 0) PlaceCaretAt(e.position);
     }
-
-    public void OnPointerClick(PointerEventData e) { }
 
     private void RestartBlink() => _blinkStart = Time.unscaledTime;
 
