@@ -92,8 +92,7 @@ public sealed class AudioSystem
         if (_listenerChanged)
         {
             _listenerChanged = false;
-            var d = _device;
-            if (d is not null) Guard(() => { d.SetMasterVolume(_masterVolume); d.SetAllPaused(_paused); });
+            ApplyListener();
         }
 
         for (var i = 0; i < _queue.Count; i++) Flush(_queue[i]);
@@ -127,6 +126,19 @@ public sealed class AudioSystem
         }
         catch (Exception e) { DropDevice(e); }
         s.pendingOneShots.Clear();
+    }
+
+    // Kept out of Step: a lambda there would allocate its closure on every frame.
+    private void ApplyListener()
+    {
+        var d = _device;
+        if (d is null) return;
+        try
+        {
+            d.SetMasterVolume(_masterVolume);
+            d.SetAllPaused(_paused);
+        }
+        catch (Exception e) { DropDevice(e); }
     }
 
     private void Guard(Action call)
