@@ -6,7 +6,7 @@ public enum UiDrawKind
 {
     /// <summary>A filled rectangle with optional rounded corners.</summary>
     RoundedRect,
-    /// <summary>The outline of a rectangle with optional rounded corners, <see cref="UiDrawCommand.thickness"/> wide.</summary>
+    /// <summary>The outline of a rectangle with optional rounded corners, <see cref="UiDrawCommand.thickness"/> wide, lying just inside the rectangle.</summary>
     RoundedRectOutline,
     /// <summary>A texture region stretched over a rectangle, tinted.</summary>
     Texture,
@@ -14,7 +14,7 @@ public enum UiDrawKind
     Triangles,
     /// <summary>One line of text whose top-left corner is the rectangle's position.</summary>
     Text,
-    /// <summary>Restricts later commands to the rectangle until the matching <see cref="PopClip"/>.</summary>
+    /// <summary>Restricts later commands to the rectangle (already inside any enclosing clip) until the matching <see cref="PopClip"/>.</summary>
     PushClip,
     PopClip,
 }
@@ -22,6 +22,7 @@ public enum UiDrawKind
 /// <summary>
 /// One drawing step of a canvas, in canvas pixels with the origin at the top-left and y down.
 /// The host draws a list in order; for a world canvas it first applies <see cref="UiDrawList.worldMatrix"/>.
+/// A screen canvas's list already has the canvas scale applied: its pixels are window pixels.
 /// </summary>
 public struct UiDrawCommand
 {
@@ -31,7 +32,7 @@ public struct UiDrawCommand
     public float cornerRadius;
     public float thickness;
     public Texture2D? texture;
-    /// <summary>Normalised texture region (y down).</summary>
+    /// <summary>Normalised texture region (y down). A negative width or height mirrors the picture; values outside 0..1 repeat it.</summary>
     public RectF uv;
     public string? text;
     public float fontSize;
