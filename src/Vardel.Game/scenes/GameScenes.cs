@@ -13,5 +13,6 @@ public static class GameScenes
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(DemoGarajeScene.Name, DemoGarajeScene.Build);
         VistaPrevia.Registrar(scenes);
+        scenes.Register(HuevoEscena.Name, HuevoEscena.Build);
     }
 }

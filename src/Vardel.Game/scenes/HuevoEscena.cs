@@ -1,0 +1,353 @@
+using System.Numerics;
+using Vardel.Engine;
+using Vardel.Game.Content;
+using Vardel.Game.Content.Models;
+using Vardel.Game.Content.Run;
+using Vardel.Game.Run;
+using Vardel.Game.World;
+
+namespace Vardel.Game.Scenes;
+
+/// <summary>
+/// The run scene "Huevo": the drum with its biomes, road holders and containers; the central object with the run
+/// controller, the world generator, the street generator, the recycling volume and the road-area trigger; the
+/// car rig with the sixteen catalogue cars and the dollar car; the camera, the sun and the backdrop; the HUD.
+/// Every scene value of the run is set here.
+/// </summary>
+public static class HuevoEscena
+{
+    public const string Name = "Huevo";
+
+    // ----- scene values -----
+    public const float tamañoCalleInicial = 1.2f;
+    public const float limiteIzquierdoMiembroDerechoInicial = 3.2f;
+    public const float limiteDerechoMiembroDerechoInicial = 9f;
+    public const float separacionDeObjetosTierraCalle = 0.9f;
+    public const float tiempoAparicionEntornoTierra = 0.9f;
+    public const float tiempoMinEspecial = 9f, tiempoMaxEspecial = 18f;
+    public const int probabilidadBarandas = 3;
+    public const float velocidadInicialTambor = -50f;
+    public const float tiempoEntreGastoCombustible = 1f;
+    public const float limiteMov = 5.3f;
+    /// <summary>Width of the road-area trigger for one lane: the paved width less the car's own width.</summary>
+    public const float anchoFueraCarretera = 2.4f;
+    public const float escalaCarro = 0.6f;
+    public static readonly Vector3 giroCamara = new(33f, 0f, 0f);
+    /// <summary>The camera for one, two and three lanes: a little higher and farther back as the road widens.</summary>
+    public static readonly Vector3[] posViasCamara = [new(0f, 9f, -8f), new(0f, 10f, -9f), new(0f, 11.2f, -10f)];
+
+    /// <summary>Holder-local angle of a road holder's marker: it meets the recycling volume while its own half ring is out of sight.</summary>
+    public const float anguloMarcaCalle = 114f;
+
+    public static void Build()
+    {
+        HuevoArranque.asegurarDatos();
+
+        var luz = new GameObject("Sol").AddComponent<Light>();
+        luz.transform.rotation = VectorMath.Euler(48f, -30f, 0f);
+        luz.intensity = 1.05f;
+        RenderSettings.fog = true;
+        RenderSettings.fogStartDistance = 28f;
+        RenderSettings.fogEndDistance = 95f;
+
+        var camara = CrearCamara();
+
+        // The drum and what it carries.
+        var tambor = new GameObject("Tambor");
+        tambor.transform.position = GeometriaTambor.centro;
+        var rotador = tambor.AddComponent<Rotador>();
+        rotador.velocidadRotacion = velocidadInicialTambor;
+
+        var cielo = new GameObject("Cielo");
+        var biomas = new List<GameObject>();
+        var entorno = new List<Transform>();
+        var obstaculos = new List<Transform>();
+        var vehiculos = new List<Transform>();
+        for (int b = 0; b < 4; b++)
+        {
+            var raiz = new GameObject("Bioma" + b, tambor.transform);
+            var colores = Paleta.Bioma(b);
+            var suelo = new GameObject("Suelo", raiz.transform).AddComponent<MeshRenderer>();
+            suelo.mesh = MallasTambor.Suelo(colores.suelo, colores.sueloOscuro, "Suelo" + b);
+            entorno.Add(new GameObject("Entorno" + b, raiz.transform).transform);
+            obstaculos.Add(new GameObject("Obstaculos" + b, raiz.transform).transform);
+            vehiculos.Add(new GameObject("Vehiculos" + b, raiz.transform).transform);
+            var ambiente = raiz.AddComponent<AmbienteBioma>();
+            ambiente.cielo = colores.cieloDia;
+            ambiente.niebla = colores.nieblaDia;
+            ambiente.ambiente = b == 0 ? new Color(0.35f, 0.37f, 0.45f) : Color.Lerp(colores.cieloDia, Color.White, 0.25f) * 0.62f;
+            ambiente.colorLuz = b == 0 ? new Color(0.92f, 0.94f, 1f) : b == 3 ? new Color(1f, 0.93f, 0.8f) : Color.White;
+            ambiente.camara = camara;
+            ambiente.luz = luz;
+            ambiente.cuerposCielo.AddRange(CuerposCielo(b, cielo.transform, colores));
+            raiz.SetActive(false);
+            biomas.Add(raiz);
+        }
+        var calle1 = Soporte("Calle1", tambor.transform, 0f);
+        var calle2 = Soporte("Calle2", tambor.transform, 180f);
+
+        // The central object: run controller, generators and the recycling volume behind the car.
+        var juego = new GameObject("Juego");
+        var reciclaje = juego.AddComponent<BoxCollider>();
+        reciclaje.isTrigger = true;
+        var radial = GeometriaTambor.PuntoMundo(0f, -GeometriaTambor.anguloReciclaje, -4f);
+        var radialLejos = GeometriaTambor.PuntoMundo(0f, -GeometriaTambor.anguloReciclaje, 8f);
+        reciclaje.center = (radial + radialLejos) * 0.5f;
+        reciclaje.size = new Vector3(2f * GeometriaTambor.mitadLargo + 10f, 2.5f, MathF.Abs(radialLejos.Z - radial.Z) + 1f);
+        var interfaz = juego.AddComponent<Interfaz>();
+        var generador = juego.AddComponent<GeneradorEntorno>();
+        var calles = juego.AddComponent<GeneradorCalles>();
+
+        var fuera = new GameObject("FueraCarretera", juego.transform);
+        fuera.transform.localScale = new Vector3(anchoFueraCarretera, 1f, 1f);
+        var areaCalle = fuera.AddComponent<BoxCollider>();
+        areaCalle.isTrigger = true;
+        areaCalle.size = new Vector3(1f, 2f, 3f);
+        areaCalle.center = new Vector3(0f, 0.5f, 0f);
+        var fueraCarretera = fuera.AddComponent<FueraCarretera>();
+        fueraCarretera.interfaz = interfaz;
+
+        // The car.
+        var carro = CrearCarro(out var sombrilla, out var cajaMetal);
+        var carroComp = carro.GetComponent<Carro>()!;
+
+        // The backdrop in front of the sky.
+        var montañas = new List<MeshRenderer>
+        {
+            Montaña("Montañas0", new Vector3(-34f, -10f, 92f), 3.4f, 0f),
+            Montaña("Montañas1", new Vector3(38f, -12f, 104f), 3.0f, 180f),
+        };
+
+        // Wiring.
+        rotador.interfaz = interfaz;
+
+        interfaz.rotador = rotador;
+        interfaz.carro = carro;
+        interfaz.tiempoEntreGastoCombustible = tiempoEntreGastoCombustible;
+        interfaz.cantCombustibleGastar = 0.4f;
+        HudCarrera.Construir(interfaz);
+
+        generador.tamañoCalle = generador.tamañoCalleInicial = tamañoCalleInicial;
+        generador.limiteIzquierdoMiembroDerecho = generador.limiteIzquierdoMiembroDerechoInicial = limiteIzquierdoMiembroDerechoInicial;
+        generador.limiteDerechoMiembroDerecho = generador.limiteDerechoMiembroDerechoInicial = limiteDerechoMiembroDerechoInicial;
+        generador.separacionDeObjetosTierraCalle = separacionDeObjetosTierraCalle;
+        generador.factorCurva = GeometriaTambor.factorCurva;
+        generador.restoCurva = GeometriaTambor.restoCurva;
+        generador.posZ = GeometriaTambor.posZ;
+        generador.tiempoAparicionEntornoTierra = tiempoAparicionEntornoTierra;
+        generador.tiempoMin = tiempoMinEspecial;
+        generador.tiempoMax = tiempoMaxEspecial;
+        generador.probabilidadBarandas = probabilidadBarandas;
+        generador.tagObstaculo = "Obstaculo";
+        generador.tagEntorno = "Entorno";
+        generador.entornoBosquePrefabs = HuevoPlantillas.EntornoBosque();
+        generador.entornoNievePrefabs = HuevoPlantillas.EntornoNieve();
+        generador.entornoDesiertoPrefabs = HuevoPlantillas.EntornoDesierto();
+        generador.barandaBosquePrefabs = HuevoPlantillas.BarandaBosque();
+        generador.barandaNievePrefabs = HuevoPlantillas.BarandaNieve();
+        generador.barandaDesiertoPrefabs = HuevoPlantillas.BarandaDesierto();
+        generador.obstaculosBosquePrefabs = HuevoPlantillas.ObstaculosBosque();
+        generador.obstaculosNievePrefabs = HuevoPlantillas.ObstaculosNieve();
+        generador.obstaculosDesiertoPrefabs = HuevoPlantillas.ObstaculosDesierto();
+        generador.obstaculosLunaPrefabs = HuevoPlantillas.ObstaculosLuna();
+        generador.barandasCentro = HuevoPlantillas.BarandasCentro();
+        generador.objetosEspeciales = HuevoPlantillas.ObjetosEspeciales();
+        generador.monedaPrefab = HuevoPlantillas.Moneda();
+        generador.fuelPrefabs = HuevoPlantillas.Combustible();
+        generador.tanqueEmpuja = HuevoPlantillas.TanqueEmpuja();
+        generador.biomas = biomas;
+        generador.contenedoresEntorno = entorno;
+        generador.contenedoresObstaculos = obstaculos;
+        generador.contenedoresVehiculos = vehiculos;
+        generador.rotador = rotador;
+        generador.carro = carroComp;
+        generador.montañas = montañas;
+        generador.materialesMontanas =
+        [
+            ModelosMundo.Malla(Modelo.MontañasLuna),
+            ModelosMundo.Malla(Modelo.MontañasBosque), ModelosMundo.Malla(Modelo.MontañasBosque),
+            ModelosMundo.Malla(Modelo.MontañasNieve), ModelosMundo.Malla(Modelo.MontañasNieve),
+            ModelosMundo.Malla(Modelo.MontañasDesierto), ModelosMundo.Malla(Modelo.MontañasDesierto),
+        ];
+
+        calles.camara = camara.gameObject;
+        calles.colliderFueraCarretera = fuera;
+        calles.calle1 = calle1;
+        calles.calle2 = calle2;
+        calles.posViasCamara = [.. posViasCamara];
+        for (int i = 0; i < 5; i++)
+        {
+            int modelo = i;
+            calles.calles.Add(new Template("Calle" + i, go => go.AddComponent<MeshRenderer>().mesh = MallasTambor.Calle(modelo)));
+        }
+
+        carroComp.factorCurva = GeometriaTambor.factorCurvaCarro;
+        carroComp.restoCurva = 0f;
+        carroComp.limiteMov = limiteMov;
+        carroComp.colores = [.. Paleta.pinturas];
+        carroComp.fueraCarretera = fueraCarretera;
+        carroComp.camara = camara;
+        carroComp.interfaz = interfaz;
+        carroComp.rotador = rotador;
+        carroComp.generador = generador;
+        carroComp.sombrillaEnCarro = sombrilla;
+        carroComp.cajaDeMetalEnCarro = cajaMetal;
+    }
+
+    private static Camera CrearCamara()
+    {
+        var go = new GameObject("Camara") { tag = "MainCamera" };
+        go.transform.position = posViasCamara[0];
+        go.transform.rotation = VectorMath.Euler(giroCamara);
+        var camara = go.AddComponent<Camera>();
+        camara.fieldOfView = 60f;
+        camara.nearClipPlane = 0.3f;
+        camara.farClipPlane = 400f;
+        go.AddComponent<AudioListener>();
+        var sacudida = go.AddComponent<Animation>();
+        sacudida.playAutomatically = false;
+        // A short shake about the framing; the street generator waits while it plays.
+        var clip = new AnimationClip("CamaraChoke", 0.3f);
+        sacudida.AddClip(clip);
+        return camara;
+    }
+
+    /// <summary>A road holder on the drum; its marker box meets the recycling volume when its half ring is hidden.</summary>
+    private static GameObject Soporte(string nombre, Transform tambor, float giro)
+    {
+        var go = new GameObject(nombre, tambor) { tag = nombre };
+        go.transform.localRotation = VectorMath.Euler(giro, 0f, 0f);
+        var marca = go.AddComponent<BoxCollider>();
+        marca.isTrigger = true;
+        float a = anguloMarcaCalle * MathF.PI / 180f;
+        marca.center = new Vector3(0f, 9f * MathF.Cos(a), 9f * MathF.Sin(a));
+        marca.size = new Vector3(2f, 1.5f, 1.5f);
+        return go;
+    }
+
+    private static MeshRenderer Montaña(string nombre, Vector3 pos, float escala, float giro)
+    {
+        var go = new GameObject(nombre);
+        go.transform.position = pos;
+        go.transform.localScale = new Vector3(escala);
+        go.transform.rotation = VectorMath.Euler(0f, giro, 0f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.material = new Material { fog = false };
+        return r;
+    }
+
+    private static IEnumerable<GameObject> CuerposCielo(int bioma, Transform cielo, ColoresBioma colores)
+    {
+        var sol = ModelosMundo.Construir(bioma == 0 ? Modelo.Tierra : Modelo.Sol, cielo);
+        sol.name = "Astro" + bioma;
+        sol.transform.position = bioma == 0 ? new Vector3(-30f, 42f, 150f) : new Vector3(42f, 48f, 160f);
+        sol.transform.localScale = new Vector3(bioma == 0 ? 9f : 7f);
+        foreach (var r in sol.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            r.material.fog = false;
+            if (bioma != 0) r.material.color = colores.sol;
+        }
+        sol.SetActive(false);
+        yield return sol;
+
+        if (bioma == 2)
+        {
+            var nieve = new GameObject("Nevada", cielo);
+            nieve.transform.position = new Vector3(0f, 14f, 8f);
+            nieve.transform.rotation = VectorMath.Euler(90f, 0f, 0f);
+            var ps = nieve.AddComponent<ParticleSystem>();
+            ps.shape = ParticleShape.Cone;
+            ps.shapeAngle = 8f;
+            ps.shapeRadius = 20f;
+            ps.rateOverTime = 90f;
+            ps.startLifetime = new FloatRange(3f, 4.5f);
+            ps.startSpeed = new FloatRange(3f, 5f);
+            ps.startSize = new FloatRange(0.08f, 0.18f);
+            ps.startColor = Color.White;
+            ps.simulationSpace = ParticleSimulationSpace.World;
+            ps.maxParticles = 500;
+            nieve.SetActive(false);
+            yield return nieve;
+        }
+    }
+
+    /// <summary>The car rig on the drum surface: its z axis points away from the drum's axis at the car.</summary>
+    private static GameObject CrearCarro(out GameObject sombrilla, out GameObject cajaMetal)
+    {
+        var rig = new GameObject("RigCarro");
+        rig.transform.position = GeometriaTambor.PuntoMundo(0f, -GeometriaTambor.anguloCarro, 0.04f);
+        rig.transform.rotation = VectorMath.Euler(-(90f + GeometriaTambor.anguloCarro), 0f, 0f);
+        var carro = new GameObject("Carro", rig.transform);
+        var carroComp = carro.AddComponent<Carro>();
+        _ = carroComp;
+
+        for (int i = 0; i <= ModelosCarro.indiceDolar; i++) Modelo_(carro.transform, i);
+
+        sombrilla = Extra("SombrillaEnCarro", carro.transform, Modelo.Globos, 0.5f, new Vector3(0f, 2.2f, 0f));
+        cajaMetal = Extra("CajaMetalEnCarro", carro.transform, Modelo.CajaMetal, 1.6f, new Vector3(0f, 0.2f, 0f));
+        Extra("LlamasNitro", carro.transform, Modelo.Llama, 0.5f, new Vector3(0f, 0.4f, -2.3f));
+        Extra("PlatilloTutorial", carro.transform, Modelo.Platillo, 0.6f, new Vector3(0f, 6f, 0f));
+        return carro;
+    }
+
+    /// <summary>One car model: the root banks, its "Postura" stands the car on the road and holds the parts.</summary>
+    private static void Modelo_(Transform carro, int indice)
+    {
+        var modelo = new GameObject("Modelo" + indice, carro) { tag = "Carro" };
+        modelo.transform.localRotation = VectorMath.Euler(-55f, 0f, 0f);
+        var postura = ModelosCarro.Construir(indice, Paleta.Pintura(0), modelo.transform);
+        postura.name = "Postura";
+        var giro = VectorMath.Euler(180f - GeometriaTambor.anguloCarro, 0f, 0f);
+        postura.transform.localRotation = giro;
+        postura.transform.localScale = new Vector3(escalaCarro);
+
+        var caja = modelo.AddComponent<BoxCollider>();
+        caja.isTrigger = true;
+        caja.center = Vector3.Transform(new Vector3(0f, 0.5f, 0f) * escalaCarro, giro);
+        var enRaiz = Vector3.Transform(new Vector3(0f, 1.2f, 3.8f) * escalaCarro, giro);
+        caja.size = new Vector3(1.9f * escalaCarro, MathF.Max(0.8f, MathF.Abs(enRaiz.Y)), MathF.Max(0.8f, MathF.Abs(enRaiz.Z)));
+
+        for (int r = 0; r < 4; r++)
+            if (postura.transform.Find("Rueda" + r) is { } rueda) rueda.gameObject.AddComponent<Girador>().velocidad = 720f;
+
+        var escape = postura.transform.Find("Escape");
+        var humo = Polvo("Humo", postura.transform, escape?.localPosition ?? new Vector3(0.5f, 0.3f, -2f), new Color(0.85f, 0.85f, 0.9f, 0.6f));
+        humo.SetActive(true);
+        Polvo("Polvo0", postura.transform, new Vector3(-0.9f, 0.1f, -1.3f), new Color(0.76f, 0.62f, 0.42f, 0.7f));
+        Polvo("Polvo1", postura.transform, new Vector3(0.9f, 0.1f, -1.3f), new Color(0.76f, 0.62f, 0.42f, 0.7f));
+        modelo.SetActive(false);
+    }
+
+    private static GameObject Polvo(string nombre, Transform padre, Vector3 pos, Color color)
+    {
+        var go = new GameObject(nombre, padre);
+        go.transform.localPosition = pos;
+        go.transform.localRotation = VectorMath.Euler(0f, 180f, 0f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.rateOverTime = 18f;
+        ps.startLifetime = new FloatRange(0.4f, 0.7f);
+        ps.startSpeed = new FloatRange(1.5f, 3f);
+        ps.startSize = new FloatRange(0.25f, 0.5f);
+        ps.sizeOverLifetimeStart = 0.6f;
+        ps.sizeOverLifetimeEnd = 1.6f;
+        ps.startColor = color;
+        ps.colorOverLifetimeEnd = color.WithAlpha(0f);
+        ps.shapeAngle = 15f;
+        ps.shapeRadius = 0.1f;
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.maxParticles = 40;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Extra(string nombre, Transform carro, Modelo m, float escala, Vector3 pos)
+    {
+        var go = new GameObject(nombre, carro);
+        var hijo = ModelosMundo.Construir(m, go.transform);
+        hijo.transform.localRotation = VectorMath.Euler(90f, 0f, 0f);
+        hijo.transform.localScale = new Vector3(escala);
+        go.transform.localPosition = new Vector3(pos.X, -pos.Z, pos.Y);
+        go.SetActive(false);
+        return go;
+    }
+}
