@@ -167,4 +167,41 @@ public class ControlTests
         f.Tick();
         Assert.Equal("123", field.text);
     }
+
+    [Fact]
+    public void ButtonSqueezesAndDarkensWhileHeldThenSettlesEvenWhenPaused()
+    {
+        var f = new UiFixture();
+        f.rt.time.timeScale = 0f;
+        var b = UiFixture.ButtonAt(f.Canvas(), "b", 0, 0, 200, 100);
+        f.script.At(f.frame + 1).PointerDown(100, 50);
+        f.Tick(20);
+        Assert.Equal(SelectionState.Pressed, b.currentState);
+        Assert.Equal(b.colors.pressedColor, ((Image)b.targetGraphic!).stateTint);
+        var held = f.rt.ui.BuildDrawLists()[0].commands[0].rect;
+        Assert.Equal(200f * b.pressedScale, held.width, 0);
+        Assert.Equal(100f - held.width / 2f, held.x, 1); // squeezed about its centre
+        f.script.At(f.frame + 1).PointerUp();
+        f.Tick(60);
+        Assert.Equal(new RectF(0, 0, 200, 100), f.rt.ui.BuildDrawLists()[0].commands[0].rect);
+        Assert.Equal(b.colors.highlightedColor, ((Image)b.targetGraphic!).stateTint);
+    }
+
+    [Fact]
+    public void CanvasGroupFadesItsSubtree()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas();
+        var panel = UiFixture.Box(canvas, "panel", 0, 0, 100, 100);
+        panel.color = new Color(1, 0, 0, 0.8f);
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        UiFixture.Box(panel, "child", 10, 10, 20, 20);
+        group.alpha = 0.5f;
+        f.Tick();
+        var cmds = f.rt.ui.BuildDrawLists()[0].commands;
+        Assert.Equal(new[] { 0.4f, 0.5f }, cmds.Select(c => MathF.Round(c.color.a, 3)));
+        group.alpha = 0f;
+        Assert.Empty(f.rt.ui.BuildDrawLists()[0].commands);
+        Assert.Same(panel, f.rt.ui.Raycast(new Vector2(50, 50))); // invisible but still blocking
+    }
 }
