@@ -24,6 +24,12 @@ public static class VistaPrevia
         ("GaleriaCarrosCerca2", () => CarrosCerca(8)),
         ("GaleriaCarrosCerca3", () => CarrosCerca(12)),
         ("GaleriaCarrosCerca4", () => CarrosCerca(16)),
+        ("GaleriaBosque", () => Familia(Paleta.bosque, Modelo.Pino, Modelo.FardoHeno)),
+        ("GaleriaNieve", () => Familia(Paleta.nieve, Modelo.PinoNevado, Modelo.MontonNieve)),
+        ("GaleriaDesierto", () => Familia(Paleta.desierto, Modelo.Saguaro, Modelo.Pinchos)),
+        ("GaleriaLuna", () => Familia(Paleta.luna, Modelo.Crater, Modelo.Meteorito)),
+        ("GaleriaRecogibles", () => Familia(Paleta.bosque, Modelo.Moneda, Modelo.BarreraCentral)),
+        ("GaleriaFondo", () => Familia(Paleta.bosque, Modelo.MontañasBosque, Modelo.Estrella)),
     ];
 
     public static void Registrar(SceneManagerState escenasMotor)
@@ -70,6 +76,37 @@ public static class VistaPrevia
         Camara(new Vector3(0, 5.5f, -8.5f), new Vector3(0, 0.6f, 3f), 50f);
     }
 
+    /// <summary>The models from <paramref name="primero"/> to <paramref name="ultimo"/> in rows, as the car sees them.</summary>
+    private static void Familia(ColoresBioma colores, Modelo primero, Modelo ultimo, bool noche = false)
+    {
+        Ambiente(colores, noche);
+        var modelos = ModelosMundo.todos.Where(m => m >= primero && m <= ultimo).ToList();
+        var columnas = (int)MathF.Ceiling(MathF.Sqrt(modelos.Count * 1.6f));
+        var filas = (modelos.Count + columnas - 1) / columnas;
+        // Spaced for the typical member; the odd long one (a bus) may reach into its neighbours' room.
+        var tamaños = modelos.Select(m => Tamaño(ModelosMundo.Malla(m))).Order().ToList();
+        var paso = Math.Clamp(tamaños[(int)(tamaños.Count * 0.7f)] * 1.1f, 3f, 40f);
+        for (var i = 0; i < modelos.Count; i++)
+        {
+            var fila = i / columnas;
+            var col = i % columnas;
+            var go = ModelosMundo.Construir(modelos[i]);
+            go.transform.localPosition = new Vector3((col - (columnas - 1) / 2f) * paso, 0, fila * paso);
+            go.transform.localRotation = VectorMath.Euler(0, -20f, 0);
+        }
+        var fondo = (filas - 1) * paso;
+        Suelo(colores.suelo, new Vector3(0, 0, fondo / 2f), columnas * paso * 3f);
+        var distancia = MathF.Max(columnas * paso * 0.72f, fondo * 1.05f) + paso;
+        Camara(new Vector3(0, distancia * 0.5f, -distancia * 0.62f), new Vector3(0, paso * 0.1f, fondo * 0.42f), 50f);
+    }
+
+    private static float Tamaño(Mesh m)
+    {
+        var (min, max) = m.bounds;
+        var d = max - min;
+        return MathF.Max(d.X, d.Z);
+    }
+
     private static void Ambiente(ColoresBioma colores, bool noche)
     {
         var sol = new GameObject("Sol");
@@ -80,8 +117,8 @@ public static class VistaPrevia
         RenderSettings.ambientLight = noche ? Color.Hex("#303A60") : Color.Hex("#8C96A8");
         RenderSettings.fog = true;
         RenderSettings.fogColor = noche ? colores.nieblaNoche : colores.nieblaDia;
-        RenderSettings.fogStartDistance = 45f;
-        RenderSettings.fogEndDistance = 120f;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 220f;
     }
 
     private static void Suelo(Color color, Vector3 centro, float tamaño)

@@ -306,14 +306,13 @@ internal static partial class DisenosCarro
         p.cuerpo.Box(new Vector3(0, 1.02f, -2.22f), new Vector3(1.7f, 0.6f, 0.06f), pintura);
         p.Guardabarros();
         p.detalles.Box(new Vector3(0, 0.84f, -1.35f), new Vector3(1.56f, 0.02f, 1.7f), Tonos.grafito);
-        var ladrillo = Color.Hex("#B5533C");
         for (var capa = 0; capa < 3; capa++)
             for (var fila = 0; fila < 3; fila++)
                 for (var col = 0; col < 2; col++)
                 {
                     var desplaz = capa % 2 == 0 ? 0f : 0.12f;
                     p.detalles.Box(new Vector3(-0.36f + col * 0.72f + desplaz * (col == 0 ? 1 : -1), 0.95f + capa * 0.21f, -0.8f - fila * 0.52f),
-                        new Vector3(0.66f, 0.19f, 0.48f), ladrillo);
+                        new Vector3(0.66f, 0.19f, 0.48f), Tonos.ladrillo);
                 }
         p.Parrilla(2.2f, 0.86f, 1.0f, 0.3f, Tonos.cromo);
         p.FarosCuadrados(0.68f, 0.9f, 2.19f, 0.22f, 0.2f);

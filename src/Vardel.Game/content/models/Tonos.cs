@@ -67,6 +67,7 @@ internal static class Tonos
     public static readonly Color rojoSenal = Color.Hex("#E23A2F");
     public static readonly Color verdeSenal = Color.Hex("#2FC15A");
     public static readonly Color hormigon = Color.Hex("#C9C6BE");
+    public static readonly Color ladrillo = Color.Hex("#B5533C");
 
     // Pickups and glows
     public static readonly Color oro = Color.Hex("#F6C433");

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Vardel.Engine;
+
+namespace Vardel.Game.Content.Models;
+
+/// <summary>What the car picks up: coins, gems, fuel and the power-ups. Each shows its face to the car (-Z).</summary>
+internal static class ModelosRecogibles
+{
+    /// <summary>A gold coin standing upright, its face to the car, with a raised rim and a star on both sides.</summary>
+    public static void Moneda(Ensamble e)
+    {
+        var b = e.principal;
+        var c = new Vector3(0, 0.4f, 0);
+        b.Cylinder(c, 0.4f, 0.09f, Tonos.oro, 18, Rot.X(90f));
+        b.Torus(c, 0.36f, 0.05f, Tonos.oroOscuro, 18, 5, Rot.X(90f));
+        foreach (var s in new[] { -1f, 1f })
+            Simbolos.Estrella(b, Simbolos.En(c + new Vector3(0, 0, s * 0.05f), 1f, s > 0 ? Rot.Y(180f) : null), Tonos.oroClaro, 0.2f, 0.04f);
+    }
+
+    public static void Gema(Ensamble e)
+    {
+        var b = e.principal;
+        b.Cone(new Vector3(0, 0.28f, 0), 0f, 0.36f, 0.56f, Tonos.violeta, 8);
+        b.Cone(new Vector3(0, 0.66f, 0), 0.36f, 0.22f, 0.2f, Tonos.cian, 8);
+        b.Cylinder(new Vector3(0, 0.77f, 0), 0.21f, 0.02f, Color.Hex("#B8F6FF"), 8);
+        b.Cone(new Vector3(0, 0.58f, 0), 0.37f, 0.37f, 0.04f, Tonos.magenta, 8);
+    }
+
+    /// <summary>A red jerrycan: embossed cross, three handles and a spout with a yellow cap.</summary>
+    public static void Bidon(Ensamble e)
+    {
+        var b = e.principal;
+        var rojo = Color.Hex("#E0302B");
+        var rojoOscuro = Color.Hex("#A81E1E");
+        b.Box(new Vector3(0, 0.36f, 0), new Vector3(0.56f, 0.72f, 0.26f), rojo);
+        var diag = MathF.Atan2(0.56f, 0.62f) * 180f / MathF.PI;
+        foreach (var s in new[] { -1f, 1f })
+        {
+            b.Box(new Vector3(0, 0.36f, s * 0.135f), new Vector3(0.5f, 0.66f, 0.02f), rojoOscuro);
+            b.Box(new Vector3(0, 0.36f, s * 0.15f), new Vector3(0.08f, 0.74f, 0.02f), rojo, Rot.Z(diag));
+            b.Box(new Vector3(0, 0.36f, s * 0.15f), new Vector3(0.08f, 0.74f, 0.02f), rojo, Rot.Z(-diag));
+        }
+        foreach (var x in new[] { -0.16f, 0f, 0.16f })
+            b.Box(new Vector3(x, 0.78f, 0), new Vector3(0.05f, 0.1f, 0.16f), rojoOscuro);
+        b.Box(new Vector3(0, 0.84f, 0), new Vector3(0.4f, 0.05f, 0.12f), rojoOscuro);
+        Solidos.Barra(b, new Vector3(0.2f, 0.72f, 0), new Vector3(0.3f, 0.9f, -0.02f), 0.045f, rojoOscuro, 8);
+        b.Cylinder(new Vector3(0.31f, 0.93f, -0.02f), 0.055f, 0.07f, Tonos.amarilloSenal, 8, Rot.Z(-30f));
+    }
+
+    /// <summary>A blue nitro bottle with a chrome valve and a flame on its front.</summary>
+    public static void Nitro(Ensamble e)
+    {
+        var b = e.principal;
+        var azul = Color.Hex("#2D6CDF");
+        b.Cylinder(new Vector3(0, 0.42f, 0), 0.27f, 0.84f, azul, 14);
+        b.Sphere(new Vector3(0, 0.84f, 0), 0.27f, azul, 1, new Vector3(1f, 0.5f, 1f));
+        b.Cylinder(new Vector3(0, 0.04f, 0), 0.275f, 0.08f, Tonos.grafito, 14);
+        b.Cylinder(new Vector3(0, 0.66f, 0), 0.275f, 0.06f, Tonos.blancoPuro, 14);
+        b.Cylinder(new Vector3(0, 1.0f, 0), 0.07f, 0.16f, Tonos.cromo, 8);
+        b.Box(new Vector3(0, 1.1f, 0), new Vector3(0.22f, 0.06f, 0.06f), Tonos.rojoSenal);
+        Solidos.Barra(b, new Vector3(0.07f, 1.0f, 0), new Vector3(0.2f, 1.0f, 0), 0.025f, Tonos.cromo, 5);
+        Simbolos.Llama(b, Simbolos.En(new Vector3(0, 0.14f, -0.27f), 0.44f), 0.03f);
+    }
+
+    /// <summary>Three balloons on strings tied to a little weight; each balloon is its own part, so it can bob.</summary>
+    public static void Globos(Ensamble e)
+    {
+        var b = e.principal;
+        var atado = new Vector3(0, 0.35f, 0);
+        b.Box(new Vector3(0, 0.12f, 0), new Vector3(0.24f, 0.24f, 0.24f), Tonos.magenta);
+        b.Box(new Vector3(0, 0.12f, 0), new Vector3(0.26f, 0.25f, 0.06f), Tonos.amarilloSenal);
+        b.Box(new Vector3(0, 0.12f, 0), new Vector3(0.06f, 0.25f, 0.26f), Tonos.amarilloSenal);
+        Solidos.Barra(b, new Vector3(0, 0.24f, 0), atado, 0.012f, Tonos.blancoPuro, 4);
+        (Vector3 centro, Color color)[] globos =
+        [
+            (new Vector3(-0.45f, 2.0f, 0.05f), Tonos.rojoSenal),
+            (new Vector3(0.48f, 2.1f, -0.05f), Color.Hex("#2D6CDF")),
+            (new Vector3(0.02f, 2.5f, 0.1f), Tonos.amarilloSenal),
+        ];
+        for (var i = 0; i < globos.Length; i++)
+        {
+            var (centro, color) = globos[i];
+            var g = e.Parte($"Globo{i}", centro);
+            g.Sphere(Vector3.Zero, 1f, color, 1, new Vector3(0.36f, 0.44f, 0.36f));
+            g.Cone(new Vector3(0, -0.47f, 0), 0.07f, 0.01f, 0.08f, color, 6);
+            g.Sphere(new Vector3(-0.12f, 0.16f, -0.27f), 0.06f, Tonos.blancoPuro, 0);
+            Solidos.Barra(g, new Vector3(0, -0.5f, 0), atado - centro, 0.012f, Tonos.blancoPuro, 4);
+        }
+    }
+
+    /// <summary>A steel crate with a thick frame on every edge and rivets in the corners.</summary>
+    public static void CajaMetal(Ensamble e)
+    {
+        var b = e.principal;
+        const float l = 1.2f, m = l / 2f, g = 0.12f;
+        var c = new Vector3(0, m, 0);
+        b.Box(c, new Vector3(l - 0.02f, l - 0.02f, l - 0.02f), Tonos.acero);
+        for (var eje = 0; eje < 3; eje++)
+            foreach (var s1 in new[] { -1f, 1f })
+                foreach (var s2 in new[] { -1f, 1f })
+                {
+                    var p = eje switch
+                    {
+                        0 => new Vector3(0, s1 * (m - g / 2f), s2 * (m - g / 2f)),
+                        1 => new Vector3(s1 * (m - g / 2f), 0, s2 * (m - g / 2f)),
+                        _ => new Vector3(s1 * (m - g / 2f), s2 * (m - g / 2f), 0),
+                    };
+                    var tam = eje switch { 0 => new Vector3(l, g, g), 1 => new Vector3(g, l, g), _ => new Vector3(g, g, l) };
+                    b.Box(c + p, tam + new Vector3(0.01f), Tonos.metalOscuro);
+                }
+        var diag = 45f;
+        foreach (var z in new[] { -m, m })
+        {
+            b.Box(c + new Vector3(0, 0, z), new Vector3(l * 1.3f, 0.1f, 0.03f), Tonos.metalOscuro, Rot.Z(diag));
+            foreach (var sx in new[] { -1f, 1f })
+                foreach (var sy in new[] { -1f, 1f })
+                    b.Sphere(c + new Vector3(sx * (m - 0.2f), sy * (m - 0.2f), z * 1.02f), 0.035f, Tonos.cromo, 0);
+        }
+        foreach (var x in new[] { -m, m })
+            foreach (var sz in new[] { -1f, 1f })
+                foreach (var sy in new[] { -1f, 1f })
+                    b.Sphere(c + new Vector3(x * 1.02f, sy * (m - 0.2f), sz * (m - 0.2f)), 0.035f, Tonos.cromo, 0);
+    }
+
+    /// <summary>A round flask of purple liquid with a cork, a label with a star and see-through glass.</summary>
+    public static void Pocion(Ensamble e)
+    {
+        var b = e.principal;
+        var c = new Vector3(0, 0.38f, 0);
+        b.Sphere(c, 0.34f, Tonos.violeta, 2);
+        b.Sphere(c + new Vector3(0.1f, 0.12f, -0.2f), 0.05f, Color.Hex("#D9B8FF"), 0);
+        b.Sphere(c + new Vector3(-0.08f, -0.05f, -0.25f), 0.035f, Color.Hex("#D9B8FF"), 0);
+        b.Cylinder(new Vector3(0, 0.8f, 0), 0.1f, 0.26f, Tonos.vidrioClaro, 10);
+        b.Cylinder(new Vector3(0, 0.68f, 0), 0.13f, 0.04f, Tonos.vidrioClaro, 10);
+        b.Cylinder(new Vector3(0, 0.97f, 0), 0.085f, 0.14f, Tonos.maderaClara, 8);
+        b.Box(new Vector3(0, 0.32f, -0.33f), new Vector3(0.3f, 0.2f, 0.02f), Color.Hex("#FFF3D6"), Rot.X(-12f));
+        Simbolos.Estrella(b, Simbolos.En(new Vector3(0, 0.32f, -0.35f), 1f, Rot.X(-12f)), Tonos.violeta, 0.08f, 0.015f);
+        e.Parte("Vidrio", c, Acabado.Translucido, opacidad: 0.35f).Sphere(Vector3.Zero, 0.4f, Color.Hex("#DDF4FF"), 2);
+    }
+}
