@@ -48,7 +48,7 @@ public static class HudCarrera
         interfaz.sliderCombustible = Barra(gauge);
 
         // Stage progress, top centre: start label, bar with the progress car, goal label with the flag.
-        var progreso = Panel("Progreso", raiz, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(560, 64));
+        var progreso = Panel("Progreso", raiz, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(520, 64));
         interfaz.kilometrajeInicial = Texto("Inicio", progreso, "0" + Interfaz.sufijoKm, 24, TextAnchor.MiddleLeft);
         Rect(interfaz.kilometrajeInicial).Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(110, 40));
         interfaz.kilometrajeObjetivo = Texto("Objetivo", progreso, "0" + Interfaz.sufijoKm, 24, TextAnchor.MiddleRight);
@@ -63,12 +63,13 @@ public static class HudCarrera
         Rect(carrito).Stretch(120, 10, 162, 18);
         interfaz.carritoUI = carrito;
         interfaz.checkKm = Texto("CheckKm", progreso, "", 18, TextAnchor.UpperCenter);
-        Rect(interfaz.checkKm).Place(new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(160, 22));
+        Rect(interfaz.checkKm).Place(new Vector2(0, 1), new Vector2(16, 20), new Vector2(160, 22));
+        interfaz.checkKm.alignment = TextAnchor.UpperLeft;
         interfaz.checkKm.color = new Color(1f, 1f, 1f, 0.7f);
 
         // Coins and gems, top right, then pause and sound.
-        interfaz.monedas = Contador("Monedas", raiz, PinturasHud.Moneda, new Vector2(-250, 18));
-        interfaz.gemas = Contador("Gemas", raiz, PinturasHud.Gema, new Vector2(-250, 74));
+        interfaz.monedas = Contador("Monedas", raiz, PinturasHud.Moneda, new Vector2(-112, 18));
+        interfaz.gemas = Contador("Gemas", raiz, PinturasHud.Gema, new Vector2(-112, 74));
         var pausa = Boton("Pausa", raiz, PinturasHud.Pausa, new Vector2(1, 0), new Vector2(-24, 18), 72, interfaz.pausa);
         var sonido = Boton("Sonido", raiz, PinturasHud.Sonido, new Vector2(1, 0), new Vector2(-24, 100), 72, interfaz.sonido);
         interfaz.mute = Icono("Mute", Rect(sonido), PinturasHud.Tachado, new Vector2(0.5f, 0.5f), Vector2.Zero, 56).gameObject;
@@ -92,7 +93,7 @@ public static class HudCarrera
         for (int i = 0; i < 3; i++)
         {
             var marco = Panel("Slot" + i, raiz, new Vector2(1, 1), new Vector2(-24 - (2 - i) * 104, -24), new Vector2(92, 92));
-            marco.GetComponent<Image>()!.cornerRadius = 46;
+            marco.gameObject.GetComponent<Image>()!.cornerRadius = 46;
             var img = Icono("Objeto", marco, PinturasHud.SlotVacio, new Vector2(0.5f, 0.5f), Vector2.Zero, 62);
             interfaz.slots[i] = img;
             var cant = Texto("Cant", marco, "0", 22, TextAnchor.MiddleCenter);
@@ -117,7 +118,7 @@ public static class HudCarrera
         var velo = Imagen("PantallaPausa", raiz, new Color(0.03f, 0.04f, 0.08f, 0.72f));
         Rect(velo).Stretch();
         var caja = Panel("Caja", velo.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 330));
-        caja.GetComponent<Image>()!.cornerRadius = 28;
+        caja.gameObject.GetComponent<Image>()!.cornerRadius = 28;
         var titulo = Texto("Titulo", caja, es ? "Pausa" : "Paused", 56, TextAnchor.MiddleCenter);
         Rect(titulo).Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(400, 70));
         BotonTexto("Continuar", caja, es ? "Continuar" : "Resume", PinturasHud.Jugar, new Vector2(0, 16), acento, interfaz.quitarPausa);
@@ -184,7 +185,7 @@ public static class HudCarrera
     private static Text Contador(string nombre, Transform raiz, Sprite icono, Vector2 pos)
     {
         var p = Panel(nombre, raiz, new Vector2(1, 0), pos, new Vector2(170, 48));
-        p.GetComponent<Image>()!.cornerRadius = 24;
+        p.gameObject.GetComponent<Image>()!.cornerRadius = 24;
         Icono("Icono", p, icono, new Vector2(0, 0.5f), new Vector2(6, 0), 44);
         var t = Texto("Cantidad", p, "0", 30, TextAnchor.MiddleRight);
         Rect(t).Stretch(54, 2, 18, 2);

@@ -13,7 +13,14 @@ public static class HuevoArranque
     public static void asegurarDatos()
     {
         if (SecurePrefs.crypt is null) SecurePrefs.Configure(new Cifrador(), GameSettings.Current.ApplicationPassword);
-        if (DatosIniciales.faltan()) DatosIniciales.inicializarPrefabs();
+        if (DatosIniciales.faltan())
+        {
+            DatosIniciales.inicializarPrefabs();
+            // Started straight into a run, the player skips the tutorial run: leave what its end would leave.
+            CifradorBase64.SetInt("tuto", 2);
+            CifradorBase64.SetInt("tramo", 1);
+            CifradorBase64.SetInt("kiloObjetivo", 100);
+        }
         if (!DataFiles.Config.Exists()) DataFiles.WriteFirstLaunch();
         else if (!DataFiles.Dif.Exists() || !DataFiles.Alcancias.Exists() || !DataFiles.CarroDolar.Exists())
         {

@@ -19,8 +19,8 @@ public static class GeometriaTambor
     public const float anguloReciclaje = 80f;
     /// <summary>Lateral bend of the spawn rule: 2·x degrees of tilt is a slope of about 0.0349·x.</summary>
     public const float factorCurva = 0.01745f;
-    /// <summary>The bend stops growing this far out; beyond it the valley sides rise straight.</summary>
-    public const float xMaxCurva = 16f;
+    /// <summary>The bend stops growing this far out; beyond it the valley sides rise at half that slope.</summary>
+    public const float xMaxCurva = 11f;
     public const float mitadLargo = 36f;
 
     public static readonly Vector3 centro = new(0f,
@@ -36,7 +36,7 @@ public static class GeometriaTambor
     public static float Radio(float x)
     {
         float ax = MathF.Abs(x);
-        float curva = ax <= xMaxCurva ? ax * ax : xMaxCurva * xMaxCurva + 2f * xMaxCurva * (ax - xMaxCurva);
+        float curva = ax <= xMaxCurva ? ax * ax : xMaxCurva * xMaxCurva + xMaxCurva * (ax - xMaxCurva);
         float a = anguloAparicion * MathF.PI / 180f;
         float alto = radio * MathF.Cos(a) + factorCurva * curva;
         float ancho = radio * MathF.Sin(a);

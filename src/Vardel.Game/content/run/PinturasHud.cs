@@ -51,11 +51,12 @@ public static class PinturasHud
 
     public static Sprite Combustible => Una("hudCombustible", 64, 64, p =>
     {
-        p.FillRoundedRect(new RectF(14, 14, 36, 44), 6, rojo);
-        p.FillRoundedRect(new RectF(14, 14, 36, 44), 6, Fill.Vertical(14, 58, Color.Hex("#FF6B5E"), Color.Hex("#B8261D")));
-        p.FillRoundedRect(new RectF(20, 6, 14, 10), 3, tinta);
-        p.Line(new Vector2(22, 26), new Vector2(42, 46), 5, blanco);
-        p.Line(new Vector2(42, 26), new Vector2(22, 46), 5, blanco);
+        // A jerrycan: body, handle and spout.
+        p.FillRoundedRect(new RectF(12, 16, 36, 44), 6, Fill.Vertical(16, 60, Color.Hex("#FF6B5E"), Color.Hex("#B8261D")));
+        p.FillRoundedRect(new RectF(16, 8, 18, 12), 4, Color.Hex("#B8261D"));
+        p.Line(new Vector2(44, 18), new Vector2(56, 8), 5, tinta);
+        p.Line(new Vector2(18, 26), new Vector2(42, 52), 3, Color.Hex("#FF9B8F"));
+        p.Line(new Vector2(42, 26), new Vector2(18, 52), 3, Color.Hex("#FF9B8F"));
     });
 
     public static Sprite Pausa => Una("hudPausa", 64, 64, p =>
@@ -66,11 +67,22 @@ public static class PinturasHud
 
     public static Sprite Sonido => Una("hudSonido", 64, 64, p =>
     {
-        Vector2[] altavoz = [new(12, 24), new(22, 24), new(34, 12), new(34, 52), new(22, 40), new(12, 40)];
+        Vector2[] altavoz = [new(8, 24), new(18, 24), new(30, 12), new(30, 52), new(18, 40), new(8, 40)];
         p.FillPolygon(altavoz, blanco);
-        p.StrokeCircle(new Vector2(34, 32), 12, 4, blanco);
-        p.StrokeCircle(new Vector2(34, 32), 21, 4, blanco);
+        p.StrokePolygon(Arco(new Vector2(30, 32), 10), 4, blanco, closed: false);
+        p.StrokePolygon(Arco(new Vector2(30, 32), 19), 4, blanco, closed: false);
     });
+
+    private static Vector2[] Arco(Vector2 centro, float radio)
+    {
+        var puntos = new Vector2[9];
+        for (int i = 0; i < puntos.Length; i++)
+        {
+            float a = (-50f + 100f * i / (puntos.Length - 1)) * MathF.PI / 180f;
+            puntos[i] = centro + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radio;
+        }
+        return puntos;
+    }
 
     public static Sprite Tachado => Una("hudTachado", 64, 64, p => p.Line(new Vector2(10, 54), new Vector2(54, 10), 6, rojo));
 
