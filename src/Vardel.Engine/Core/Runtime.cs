@@ -357,8 +357,9 @@ public sealed class Runtime
 
     public T? FindObjectOfType<T>() where T : Component
     {
-        foreach (var c in All<T>())
-            if (c.isActiveAndEnabled) return c;
+        var all = All<T>();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].isActiveAndEnabled) return all[i];
         return null;
     }
 

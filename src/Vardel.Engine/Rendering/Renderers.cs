@@ -66,8 +66,10 @@ public sealed class Camera : Component
         get
         {
             Camera? first = null;
-            foreach (var c in Runtime.Require().All<Camera>())
+            var all = Runtime.Require().All<Camera>();
+            for (var i = 0; i < all.Count; i++) // indexing: foreach over the interface would allocate
             {
+                var c = all[i];
                 if (!c.isActiveAndEnabled) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
