@@ -97,7 +97,7 @@ public static class VistaPrevia
         var fondo = (filas - 1) * paso;
         Suelo(colores.suelo, new Vector3(0, 0, fondo / 2f), columnas * paso * 3f);
         var distancia = MathF.Max(columnas * paso * 0.72f, fondo * 1.05f) + paso;
-        Camara(new Vector3(0, distancia * 0.5f, -distancia * 0.62f), new Vector3(0, paso * 0.1f, fondo * 0.42f), 50f);
+        Camara(new Vector3(0, distancia * 0.85f, -distancia * 0.5f), new Vector3(0, paso * 0.1f, fondo * 0.42f), 50f);
     }
 
     private static float Tamaño(Mesh m)

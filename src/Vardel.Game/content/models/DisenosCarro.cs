@@ -39,7 +39,7 @@ internal static partial class DisenosCarro
         p.Parrilla(1.8f, 0.56f, 0.46f, 0.1f, Tonos.plasticoNegro);
         p.Pilotos(0.58f, 0.76f, -1.77f, 0.24f, 0.2f);
         p.Matricula(-1.8f, 0.5f, -1);
-        p.Espejos(0.84f, 1.02f, 0.62f, pintura);
+        p.Espejos(0.84f, 1.02f, 0.62f);
         p.TuboEscape(0.45f, 0.3f, -1.8f);
         p.techo = new Vector3(0, 1.62f, -0.75f);
     }
@@ -171,7 +171,7 @@ internal static partial class DisenosCarro
         p.Parachoques(2.11f, 0.38f, 0.82f, Tonos.plasticoNegro);
         p.Parachoques(-2.11f, 0.38f, 0.82f, Tonos.plasticoNegro);
         p.Matricula(-2.23f, 0.5f, -1);
-        p.Espejos(0.84f, 1.03f, 0.78f, pintura);
+        p.Espejos(0.84f, 1.03f, 0.78f);
         p.TuboEscape(0.45f, 0.3f, -2.12f);
         p.techo = new Vector3(0, 1.72f, -0.4f);
     }

@@ -128,7 +128,7 @@ internal static partial class DisenosCarro
         p.Parachoques(2.77f, 0.38f, 0.84f, Tonos.cromo);
         p.Parachoques(-2.78f, 0.38f, 0.84f, Tonos.cromo);
         p.Matricula(-2.9f, 0.52f, -1);
-        p.Espejos(0.84f, 1.02f, 1.4f, pintura);
+        p.Espejos(0.84f, 1.02f, 1.4f);
         p.TuboEscape(0.45f, 0.3f, -2.8f);
         p.techo = new Vector3(0, 1.5f, -0.5f);
     }
@@ -290,7 +290,7 @@ internal static partial class DisenosCarro
         Simbolos.Dolar(p.detalles, Simbolos.En(new Vector3(0, 1.5f, -1.64f), 0.6f, Rot.Y(180f)), Tonos.verdeDolar, 0.06f);
         p.detalles.Box(new Vector3(0, 1.0f, -1.7f), new Vector3(0.1f, 0.1f, 0.08f), Tonos.oroOscuro);
         Simbolos.Dolar(p.detalles, Simbolos.En(new Vector3(0, 0.92f, 1.55f), 0.55f, Rot.X(100f)), Tonos.verdeDolar, 0.04f);
-        p.Espejos(0.86f, 1.05f, 0.72f, pintura);
+        p.Espejos(0.86f, 1.05f, 0.72f);
         p.Parrilla(2.13f, 0.62f, 0.9f, 0.18f, Tonos.oroOscuro);
         p.FarosCuadrados(0.6f, 0.68f, 2.13f, 0.3f, 0.13f);
         p.Pilotos(0.6f, 0.82f, -2.1f, 0.3f, 0.13f);

@@ -91,7 +91,8 @@ internal static class ModelosEspeciales
             Solidos.Barra(b, new Vector3(x, 6.2f, 0.05f), new Vector3(x, 6.45f, -0.6f), 0.04f, Tonos.grafito, 5);
             b.Box(new Vector3(x, 6.42f, -0.66f), new Vector3(0.34f, 0.1f, 0.2f), Tonos.grafito);
         }
-        e.Parte("Cara", new Vector3(0, 4.45f, -0.16f)).Box(Vector3.Zero, new Vector3(6f, 3f, 0.02f), Tonos.blancoPuro);
+        // One quad turned to face -Z: its texture reads upright and unmirrored from the car.
+        e.Parte("Cara", new Vector3(0, 4.45f, -0.16f)).Plane(Vector3.Zero, new Vector2(6f, 3f), Tonos.blancoPuro, Rot.X(-90f));
     }
 
     /// <summary>One 4 m segment of roadside guard rail running along z; segments join end to end.</summary>

@@ -36,8 +36,6 @@ internal static class ModelosLuna
         Simbolos.Estrella(b, Simbolos.En(new Vector3(0.4f, 2.3f, -0.03f), 1f), Tonos.amarilloSenal, 0.22f, 0.03f);
         Simbolos.Estrella(b, Simbolos.En(new Vector3(0.4f, 2.3f, 0.03f), 1f, Rot.Y(180f)), Tonos.amarilloSenal, 0.22f, 0.03f);
         b.Sphere(new Vector3(0, 0.08f, 0), 1f, Tonos.rocaLunar, 0, new Vector3(0.35f, 0.12f, 0.35f));
-        foreach (var z in new[] { -0.6f, -1.1f, -1.6f })
-            b.Box(new Vector3(z * 0.3f + 0.4f, 0.01f, z), new Vector3(0.14f, 0.02f, 0.26f), Tonos.rocaLunarOscura);
     }
 
     public static void AntenaParabolica(Ensamble e)

@@ -138,12 +138,12 @@ internal sealed class PlanoCarro
         detalles.Box(new Vector3(0, y, z + dir * 0.015f), new Vector3(0.36f, 0.05f, 0.03f), Tonos.grafito);
     }
 
-    /// <summary>Side mirrors on both doors, just ahead of the windscreen base.</summary>
-    public void Espejos(float x, float y, float z, Color color)
+    /// <summary>Side mirrors on both doors, just ahead of the windscreen base; painted unless a colour is given.</summary>
+    public void Espejos(float x, float y, float z, Color? color = null)
     {
         foreach (var s in Lados(x))
         {
-            cuerpo.Box(new Vector3(s, y, z), new Vector3(0.16f, 0.13f, 0.1f), color);
+            (color is null ? cuerpo : detalles).Box(new Vector3(s, y, z), new Vector3(0.16f, 0.13f, 0.1f), color ?? pintura);
             detalles.Box(new Vector3(s, y, z - 0.055f), new Vector3(0.12f, 0.09f, 0.02f), Tonos.vidrioClaro);
         }
     }
