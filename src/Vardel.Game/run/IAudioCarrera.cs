@@ -8,4 +8,20 @@ public interface IAudioCarrera
     void pararSonidoCarro();
     void iniciarSonidoCarro();
     void playConfetis();
+
+    // Effects of contacts, pickups and items.
+    void playChoke();
+    void playExplosion();
+    void playGemas();
+    void playPlatillo();
+    void playEmpujon();
+    void playMonedas();
+    void playGlobos();
+    void playPortal();
+    void PlayRomperCaja();
+    /// <summary>The sound of using (or picking up) the item of this id.</summary>
+    void playObjeto(int objeto);
+    /// <summary>Engine pitch targets going straight and turning (raised during nitro).</summary>
+    float pitchDoblandoBajo { get; set; }
+    float pitchDoblandoAlto { get; set; }
 }

@@ -13,6 +13,10 @@ public interface IClima
     void quitarLluvia();
     /// <summary>A storm is on: the car steers at half rate unless sheltered.</summary>
     bool tormenta { get; }
+    /// <summary>It is night: the car's headlights are on.</summary>
+    bool noche { get; }
+    /// <summary>Switched off for the abduction at the end of the tutorial run.</summary>
+    bool enabled { get; set; }
     /// <summary>The headlights of the car in use, switched on at night.</summary>
     GameObject? lucesCarro { get; set; }
 }
