@@ -16,6 +16,7 @@ public sealed class RaylibHost : IDisposable
 
     private readonly RaylibRenderer _renderer;
     private readonly RaylibFonts _fonts;
+    private readonly IAudioDevice? _audio;
     private int _appliedFrameRate = int.MinValue;
     private bool _disposed;
 
@@ -53,6 +54,9 @@ public sealed class RaylibHost : IDisposable
         RaylibInputDevice.LoadGamepadMappings(dataFolder);
         runtime.input.device = new RaylibInputDevice();
         runtime.ui.textMeasurer = _fonts;
+        // Null where no output opens (one log line): the game then runs silent and sources still keep time.
+        _audio = RaylibAudioDevice.TryOpen();
+        runtime.audio.device = _audio;
         runtime.screen.width = Rl.GetScreenWidth();
         runtime.screen.height = Rl.GetScreenHeight();
     }
@@ -66,6 +70,7 @@ public sealed class RaylibHost : IDisposable
         runtime.screen.width = Rl.GetScreenWidth();
         runtime.screen.height = Rl.GetScreenHeight();
         runtime.Tick(Rl.GetFrameTime());
+        _audio?.Update();
         _renderer.Render(runtime, runtime.ui.BuildDrawLists(), runtime.screen.width, runtime.screen.height);
         frames++;
         return true;
@@ -104,6 +109,8 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         if (runtime.input.device is RaylibInputDevice) runtime.input.device = null;
         if (runtime.ui.textMeasurer == _fonts) runtime.ui.textMeasurer = new ApproximateTextMeasurer();
+        if (runtime.audio.device == _audio) runtime.audio.device = null;
+        _audio?.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         Rl.CloseWindow();

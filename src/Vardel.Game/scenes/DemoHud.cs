@@ -1,8 +1,12 @@
 using Vardel.Engine;
+using Vardel.Game.Content.Demo;
 
 namespace Vardel.Game.Scenes;
 
-/// <summary>The screen overlay both demo scenes share, in the game's theme: a title card, a hint line and one big button.</summary>
+/// <summary>
+/// The screen overlay both demo scenes share, in the game's theme: a title card, a hint line and one big button
+/// that answers with a blip.
+/// </summary>
 internal static class DemoHud
 {
     private static UiTheme Tema => UiFactory.theme;
@@ -27,7 +31,11 @@ internal static class DemoHud
         texto.horizontalOverflow = HorizontalWrapMode.Overflow;
         fondoPista.rectTransform.sizeDelta = fondoPista.rectTransform.sizeDelta with { X = texto.preferredWidth + 44f };
 
-        return UiFactory.Button(lienzo, "Boton", UiPlacement.At(TextAnchor.LowerRight, -32, -34, 360, 84), textoBoton,
+        var boton = UiFactory.Button(lienzo, "Boton", UiPlacement.At(TextAnchor.LowerRight, -32, -34, 360, 84), textoBoton,
             ButtonStyle.Accent);
+        var sonido = lienzo.gameObject.AddComponent<AudioSource>();
+        sonido.playOnAwake = false;
+        boton.onClick.AddListener(() => sonido.PlayOneShot(DemoSonidos.boton.Value));
+        return boton;
     }
 }
