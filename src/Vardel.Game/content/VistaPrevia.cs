@@ -29,7 +29,8 @@ public static class VistaPrevia
         ("GaleriaDesierto", () => Familia(Paleta.desierto, Modelo.Saguaro, Modelo.Pinchos)),
         ("GaleriaLuna", () => Familia(Paleta.luna, Modelo.Crater, Modelo.Meteorito)),
         ("GaleriaRecogibles", () => Familia(Paleta.bosque, Modelo.Moneda, Modelo.BarreraCentral)),
-        ("GaleriaFondo", () => Familia(Paleta.bosque, Modelo.MontañasBosque, Modelo.Estrella)),
+        ("GaleriaFondo", () => Familia(Paleta.bosque, Modelo.MontañasBosque, Modelo.MontañasLuna)),
+        ("GaleriaCielo", () => Familia(Paleta.bosque, Modelo.Sol, Modelo.Estrella)),
     ];
 
     public static void Registrar(SceneManagerState escenasMotor)
@@ -91,9 +92,13 @@ public static class VistaPrevia
             var fila = i / columnas;
             var col = i % columnas;
             var go = ModelosMundo.Construir(modelos[i]);
-            go.transform.localPosition = new Vector3((col - (columnas - 1) / 2f) * paso, 0, fila * paso);
+            // Sky props and effects are centred on their origin: lift them onto the ground to be seen whole.
+            var suelo = modelos[i] >= Modelo.Sol ? -ModelosMundo.Malla(modelos[i]).bounds.min.Y : 0f;
+            go.transform.localPosition = new Vector3((col - (columnas - 1) / 2f) * paso, suelo, fila * paso);
             go.transform.localRotation = VectorMath.Euler(0, -20f, 0);
         }
+        // Mountain ranges are meant to be seen from far away, through no fog.
+        if (paso > 20f) RenderSettings.fog = false;
         var fondo = (filas - 1) * paso;
         Suelo(colores.suelo, new Vector3(0, 0, fondo / 2f), columnas * paso * 3f);
         var distancia = MathF.Max(columnas * paso * 0.72f, fondo * 1.05f) + paso;
