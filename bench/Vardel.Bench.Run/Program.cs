@@ -31,7 +31,7 @@ if (args.Length > 0 && args[0] == "preparar")
 float minutos = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 10f;
 string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-run-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(carpeta);
-Debug.writeToStandardError = false;
+Vardel.Engine.Debug.writeToStandardError = false;
 try
 {
     SaveData.Open(carpeta, logToFile: false);
@@ -90,7 +90,7 @@ try
     long framesConBytes = sinCreacion.Count(b => b > 0);
     Console.WriteLine($"Run scene, headless: last difficulty row, three lanes, nitro on, {minutos:0.#} min of game time ({frames} frames at 60 fps)");
     Console.WriteLine($"  frame cost (run components + trigger detection): median {Percentil(coste, 0.5):0.000} ms, p99 {Percentil(coste, 0.99):0.000} ms, max {coste[^1]:0.000} ms (budget: median <= 1 ms)");
-    Console.WriteLine($"  frames that created no object: {sinCreacion.Length}; bytes allocated per such frame: median {Percentil(sinCreacion, 0.5)}, p99 {Percentil(sinCreacion, 0.99)}, frames with any allocation {framesConBytes} (budget 0)");
+    Console.WriteLine($"  frames that created no object: {sinCreacion.Length}; bytes allocated per such frame: median {PercentilBytes(sinCreacion, 0.5)}, p99 {PercentilBytes(sinCreacion, 0.99)}, frames with any allocation {framesConBytes} (budget 0)");
     Console.WriteLine($"  all frames: {bytesTotales / (double)frames:0.0} bytes allocated per frame on average (objects the rules created included)");
     Console.WriteLine($"  peak live objects: {picoObjetos}; distance driven {interfaz.km} km; drum speed {rotador.velocidadRotacion:0.0} deg/s");
     return 0;
@@ -102,4 +102,4 @@ finally
 }
 
 static double Percentil(double[] ordenados, double p) => ordenados.Length == 0 ? 0 : ordenados[Math.Min(ordenados.Length - 1, (int)(p * ordenados.Length))];
-static long Percentil(long[] ordenados, double p) => ordenados.Length == 0 ? 0 : ordenados[Math.Min(ordenados.Length - 1, (int)(p * ordenados.Length))];
+static long PercentilBytes(long[] ordenados, double p) => ordenados.Length == 0 ? 0 : ordenados[Math.Min(ordenados.Length - 1, (int)(p * ordenados.Length))];

@@ -94,9 +94,10 @@ public static class HuevoEscena
         var radialLejos = GeometriaTambor.PuntoMundo(0f, -GeometriaTambor.anguloReciclaje, 8f);
         reciclaje.center = (radial + radialLejos) * 0.5f;
         reciclaje.size = new Vector3(2f * GeometriaTambor.mitadLargo + 10f, 2.5f, MathF.Abs(radialLejos.Z - radial.Z) + 1f);
-        var interfaz = juego.AddComponent<Interfaz>();
+        // The generator starts first: it stores the stage's goal, which the run controller's labels then show.
         var generador = juego.AddComponent<GeneradorEntorno>();
         var calles = juego.AddComponent<GeneradorCalles>();
+        var interfaz = juego.AddComponent<Interfaz>();
 
         var fuera = new GameObject("FueraCarretera", juego.transform);
         fuera.transform.localScale = new Vector3(anchoFueraCarretera, 1f, 1f);
@@ -114,8 +115,8 @@ public static class HuevoEscena
         // The backdrop in front of the sky.
         var montañas = new List<MeshRenderer>
         {
-            Montaña("Montañas0", new Vector3(-34f, -10f, 92f), 3.4f, 0f),
-            Montaña("Montañas1", new Vector3(38f, -12f, 104f), 3.0f, 180f),
+            Montaña("Montañas0", new Vector3(-40f, -16f, 150f), 1.2f, 0f),
+            Montaña("Montañas1", new Vector3(48f, -18f, 165f), 1.0f, 180f),
         };
 
         // Wiring.

@@ -47,8 +47,8 @@ public static class MallasTambor
             b.Tramo(w0, w0 + 0.35f, w1, w1 + 0.35f, a0, a1, altoCalle + 0.03f, k);
             b.Tramo(-w0 - 0.35f, -w0, -w1 - 0.35f, -w1, a0, a1, altoCalle + 0.03f, k);
             // Solid edge lines.
-            b.Tramo(w0 - 0.22f, w0 - 0.1f, w1 - 0.22f, w1 - 0.1f, a0, a1, altoCalle + 0.01f, linea);
-            b.Tramo(-w0 + 0.1f, -w0 + 0.22f, -w1 + 0.1f, -w1 + 0.22f, a0, a1, altoCalle + 0.01f, linea);
+            b.Tramo(w0 - 0.22f, w0 - 0.1f, w1 - 0.22f, w1 - 0.1f, a0, a1, altoCalle + 0.025f, linea);
+            b.Tramo(-w0 + 0.1f, -w0 + 0.22f, -w1 + 0.1f, -w1 + 0.22f, a0, a1, altoCalle + 0.025f, linea);
             // Dashed lane separators: every other step carries a dash.
             if (i % 4 < 2) Separadores(b, desde, hasta, a0, a1, w0, w1);
         }
@@ -66,7 +66,7 @@ public static class MallasTambor
             float f = -1f + 2f * s / vias;
             float c0 = f * w0, c1 = f * w1;
             var color = vias == 2 ? lineaAmarilla : linea;
-            b.Tramo(c0 - 0.07f, c0 + 0.07f, c1 - 0.07f, c1 + 0.07f, a0, a1, altoCalle + 0.01f, color);
+            b.Tramo(c0 - 0.07f, c0 + 0.07f, c1 - 0.07f, c1 + 0.07f, a0, a1, altoCalle + 0.025f, color);
         }
     }
 

@@ -1,0 +1,51 @@
+using Vardel.Engine;
+using Vardel.Game.Persistence;
+using Vardel.Game.Run;
+using Vardel.Game.Scenes;
+using Vardel.Game.Tests.Persistence;
+using Vardel.Game.World;
+
+namespace Vardel.Game.Tests.Run;
+
+/// <summary>
+/// The real run scene in the headless host, with its own data folder and store, a fixed frame time and a seed.
+/// The run's class-wide values are shared by the process, so run tests never run side by side.
+/// </summary>
+public sealed class CarreraPrueba : IDisposable
+{
+    public readonly TestSaveData datos = new();
+    public readonly HeadlessHost host;
+    public readonly ScriptedInput entrada = new();
+
+    public CarreraPrueba(int semilla = 11, Action? antes = null)
+    {
+        host = new HeadlessHost(seed: semilla, input: entrada) { buildDrawLists = false };
+        GameScenes.Register(host.runtime.scenes);
+        host.runtime.ExceptionCaught += (e, donde) => throw new InvalidOperationException("Game code raised in " + donde, e);
+        HuevoArranque.asegurarDatos();
+        antes?.Invoke();
+        host.runtime.scenes.LoadNow(HuevoEscena.Name);
+    }
+
+    public Interfaz interfaz => host.runtime.FindObjectOfType<Interfaz>()!;
+    public GeneradorEntorno generador => host.runtime.FindObjectOfType<GeneradorEntorno>()!;
+    public GeneradorCalles calles => host.runtime.FindObjectOfType<GeneradorCalles>()!;
+    public Rotador rotador => host.runtime.FindObjectOfType<Rotador>()!;
+    public Carro carro => host.runtime.FindObjectOfType<Carro>()!;
+
+    public void Correr(float segundos) => host.Run((int)MathF.Round(segundos * 60f));
+
+    public static void Guardar(string clave, int valor) => CifradorBase64.SetInt(clave, valor);
+
+    public void Dispose()
+    {
+        Interfaz.factorTiempo = 1f;
+        datos.Dispose();
+    }
+}
+
+[CollectionDefinition(Nombre, DisableParallelization = true)]
+public sealed class ColeccionCarrera
+{
+    public const string Nombre = "Carrera";
+}

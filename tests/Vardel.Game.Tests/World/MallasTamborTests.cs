@@ -1,0 +1,20 @@
+using Vardel.Engine;
+using Vardel.Game.Content.Run;
+
+namespace Vardel.Game.Tests.World;
+
+public sealed class MallasTamborTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 1)]
+    [InlineData(4, 2)]
+    public void Each_full_road_model_carries_its_lane_separators(int modelo, int separadores)
+    {
+        var m = MallasTambor.Calle(modelo);
+        var amarillo = Color.Hex("#FFD23F");
+        int conAmarillo = m.colors.Count(c => c == amarillo);
+        if (separadores == 1) Assert.True(conAmarillo > 0);
+        else Assert.Equal(0, conAmarillo);
+    }
+}
