@@ -82,10 +82,10 @@ public sealed partial class Home : Component
         if (borrarKeys)
         {
             borrarAllKeys();
-            DatosIniciales.inicializarPrefabs();
+            Interfaz.inicializarPrefabs();
         }
         if (DatosIniciales.faltan())
-            DatosIniciales.inicializarPrefabs();
+            Interfaz.inicializarPrefabs();
 
         path = SaveData.Folder + Path.DirectorySeparatorChar;
 
