@@ -130,6 +130,15 @@ public sealed partial class Interfaz
         }
     }
 
+    /// <summary>The player turns the revive down: the same as the countdown running out.</summary>
+    public void terminarCuentaRevivir()
+    {
+        if (!perdio || pantRevivir is null || !pantRevivir.activeSelf) return;
+        timerRevivir = -1f;
+        pantRevivir.SetActive(false);
+        posicionarRankingLocal();
+    }
+
     /// <summary>
     /// A revive costs 10 gems: from the stored ones when there are enough, otherwise all the stored ones and the
     /// rest from this run's gems.

@@ -99,8 +99,17 @@ public sealed partial class Interfaz
     public void reintentar()
     {
         Analytics.EventoDiseño(CifradorBase64.GetInt("tutorial") == 7 ? "067 Tutorial Niveles (Reintentar GamePlay)" : "Volver Jugar(Gameplay)");
+        pantPerder?.SetActive(false);
         pantallaCargando?.SetActive(true);
         StartCoroutine(cargarEscena(escenaCarrera));
+    }
+
+    /// <summary>The lose screen's home button: the screens make way for the loading screen.</summary>
+    public void salirDesdePerder()
+    {
+        pantPerder?.SetActive(false);
+        pantallaMasCafe?.SetActive(false);
+        cargarScenaHome();
     }
 
     /// <summary>Closes the coffee offer.</summary>

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Vardel.Engine;
+using Vardel.Game.Content.Efectos;
+using Vardel.Game.Content.Run;
+using Vardel.Game.Run;
+
+namespace Vardel.Game.Online;
+
+/// <summary>
+/// The run's ranking panel: the scrolling list of rows (rank, name, score, gems, coins), the claim and continue
+/// buttons, and the prize screen.
+/// </summary>
+public static class RankingLocalPantalla
+{
+    public const float altoFila = 68f;
+    public static readonly Color colorFila = Color.Hex("#E4D7F5");
+
+    public static GameObject Construir(Component lienzo, Interfaz interfaz, bool es)
+    {
+        var tema = UiFactory.theme;
+        var d = UiFactory.Dialog(lienzo, "Ranking", new Vector2(760f, 640f), "Ranking");
+        UiFactory.Image(d.panel, "Trofeo", UiPlacement.At(TextAnchor.UpperLeft, 28f, -28f, 78f, 78f), Color.White, PinturasEventos.Trofeo);
+
+        var cabecera = UiFactory.Node(d.content, "Cabecera", UiPlacement.FillTop(34f, 14f, 8f));
+        Columnas(cabecera, [es ? "Pos." : "Rank", es ? "Piloto" : "Driver", "Km", "", ""], tema.inkSoft, 20f);
+        UiFactory.Image(cabecera, "Gema", UiPlacement.At(TextAnchor.MiddleLeft, 520f, 0f, 30f, 30f), Color.White, PinturasHud.Gema);
+        UiFactory.Image(cabecera, "Moneda", UiPlacement.At(TextAnchor.MiddleLeft, 610f, 0f, 30f, 30f), Color.White, PinturasHud.Moneda);
+
+        UiFactory.ScrollList(d.content, "Lista", UiPlacement.Fill(0f, 52f, 0f, 104f), out var contenido, 6f);
+        interfaz.rankingList = contenido;
+        interfaz.alturaFilaRanking = altoFila + 6f;
+        interfaz.placePrefab = Fila();
+
+        var reclamar = UiFactory.Button(d.content, "Reclamar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 320f, 86f),
+            es ? "¡Reclamar premio!" : "Claim prize!", ButtonStyle.Accent, interfaz.reclamarPremio);
+        UiFactory.Image(reclamar, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -2f, 50f, 50f), Color.White, PinturasEventos.Premio).raycastTarget = false;
+        reclamar.gameObject.SetActive(false);
+        interfaz.botonReclamarPremio = reclamar.gameObject;
+        var seguir = UiFactory.Button(d.content, "Continuar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 300f, 86f),
+            es ? "Continuar" : "Continue", ButtonStyle.Primary, interfaz.continuarRanking);
+        interfaz.botonContinuarRanking = seguir.gameObject;
+
+        interfaz.pantallaObtenerPremio = Premio(lienzo, interfaz, es);
+        d.overlay.gameObject.SetActive(false);
+        return d.overlay.gameObject;
+    }
+
+    /// <summary>A row: a tinted strip with five texts in order (rank, name, score, gems, coins).</summary>
+    private static Template Fila() => new("FilaRanking", raiz =>
+    {
+        var tema = UiFactory.theme;
+        var fondo = raiz.AddComponent<Image>();
+        fondo.color = colorFila;
+        fondo.cornerRadius = tema.radiusSmall;
+        fondo.outlineColor = tema.ink.WithAlpha(0.35f);
+        fondo.outlineWidth = 2f;
+        fondo.rectTransform.sizeDelta = new Vector2(0f, altoFila);
+        Columnas(fondo, ["", "", "", "", ""], tema.ink, 28f);
+    });
+
+    private static void Columnas(Component fila, string[] textos, Color color, float tamaño)
+    {
+        ReadOnlySpan<float> x = [14f, 110f, 380f, 500f, 590f];
+        ReadOnlySpan<float> ancho = [80f, 260f, 110f, 80f, 110f];
+        for (int i = 0; i < 5; i++)
+        {
+            var alinear = i == 1 ? TextAnchor.MiddleLeft : i == 0 ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight;
+            var t = UiFactory.Label(fila, "Texto" + i, new UiPlacement(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f),
+                new Vector2(x[i], 0f), new Vector2(ancho[i], 0f)), textos[i], tamaño, color, alinear);
+            t.resizeTextForBestFit = true;
+            t.resizeTextMinSize = 14f;
+            t.resizeTextMaxSize = tamaño;
+        }
+    }
+
+    private static GameObject Premio(Component lienzo, Interfaz interfaz, bool es)
+    {
+        var tema = UiFactory.theme;
+        var d = UiFactory.Dialog(lienzo, "PantallaPremio", new Vector2(480f, 420f), es ? "¡Premio!" : "Prize!");
+        UiFactory.Image(d.content, "Regalo", UiPlacement.At(TextAnchor.UpperCenter, 0f, 16f, 110f, 110f), Color.White, PinturasEventos.Premio);
+        var monedas = UiFactory.CounterPill(d.content, "Monedas", UiPlacement.At(TextAnchor.UpperCenter, 20f, 148f, 200f, 54f), PinturasHud.Moneda, tema.coin);
+        monedas.value = 0;
+        interfaz.textoMonedasPremio = monedas.label;
+        var gemas = UiFactory.CounterPill(d.content, "Gemas", UiPlacement.At(TextAnchor.UpperCenter, 20f, 214f, 200f, 54f), PinturasHud.Gema, tema.gem);
+        gemas.value = 0;
+        interfaz.textoGemasPremio = gemas.label;
+        UiFactory.Button(d.content, "Ok", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 220f, 80f), "OK", ButtonStyle.Primary, interfaz.obtenerPremio);
+        d.overlay.gameObject.SetActive(false);
+        return d.overlay.gameObject;
+    }
+}

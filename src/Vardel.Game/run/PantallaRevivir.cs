@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vardel.Engine;
+using Vardel.Game.Content.Efectos;
+using Vardel.Game.Content.Run;
+
+namespace Vardel.Game.Run;
+
+/// <summary>
+/// The revive offer: a ring that empties in three seconds around the number counting down, the player's gems,
+/// and the button that revives for 10 gems. The video button waits hidden for rewarded videos.
+/// </summary>
+public static class PantallaRevivir
+{
+    public const string inicioCuenta = "3";
+
+    public static GameObject Construir(Component lienzo, Interfaz interfaz, bool es)
+    {
+        var tema = UiFactory.theme;
+        var d = UiFactory.Dialog(lienzo, "PantallaRevivir", new Vector2(540f, 520f), es ? "¡Sin combustible!" : "Out of fuel!");
+
+        UiFactory.Label(d.content, "Pregunta", UiPlacement.FillTop(44f, 18f), es ? "¿Seguir la carrera?" : "Keep on driving?", tema.fontBody + 4f);
+
+        var anillo = UiFactory.RadialGauge(d.content, "Anillo", UiPlacement.At(TextAnchor.UpperCenter, 0f, 74f, 190f, 190f), tema.header, 1f, 0.2f);
+        interfaz.countDownRevivir = anillo;
+        var fondoNumero = UiFactory.Image(anillo, "Disco", UiPlacement.Center(120f, 120f), tema.panelInset, UiSprites.Disc);
+        fondoNumero.raycastTarget = false;
+        interfaz.cronoCountDown = UiFactory.Label(fondoNumero, "Numero", UiPlacement.Fill(), inicioCuenta, tema.fontDisplay + 8f, tema.header, outlined: true);
+
+        var saldo = UiFactory.CounterPill(d.content, "Gemas", UiPlacement.At(TextAnchor.UpperCenter, 16f, 286f, 190f, 46f), PinturasHud.Gema, tema.gem);
+        saldo.value = 0;
+        interfaz.textGemasRevivir = saldo.label;
+
+        var pagar = UiFactory.Button(d.content, "RevivirGemas", UiPlacement.At(TextAnchor.LowerCenter, 0f, -70f, 300f, 84f),
+            "", ButtonStyle.Accent, interfaz.gemasRevivir);
+        var etiqueta = pagar.GetComponentInChildren<Text>()!;
+        etiqueta.rectTransform.anchoredPosition = new Vector2(-28f, -2f);
+        etiqueta.text = (es ? "Revivir  " : "Revive  ") + Interfaz.precioRevivir;
+        UiFactory.Image(pagar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -30f, -2f, 48f, 48f), Color.White, PinturasHud.Gema).raycastTarget = false;
+
+        var video = UiFactory.Button(d.content, "RevivirVideo", UiPlacement.At(TextAnchor.LowerCenter, 0f, -70f, 300f, 84f),
+            es ? "Ver video" : "Watch video", ButtonStyle.Secondary);
+        UiFactory.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 22f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
+        video.gameObject.SetActive(false);
+        interfaz.botonVideoRevivir = video.gameObject;
+
+        var noGracias = UiFactory.Button(d.content, "NoGracias", UiPlacement.At(TextAnchor.LowerCenter, 0f, 0f, 220f, 52f),
+            es ? "No, gracias" : "No, thanks", ButtonStyle.Neutral, interfaz.terminarCuentaRevivir, 22f);
+        _ = noGracias;
+
+        // The ring pulses with each second so the countdown reads at a glance.
+        var pulso = anillo.transform.parent!.gameObject.AddComponent<Animation>();
+        pulso.AddClip(new AnimationClip("Pulso", 1f, WrapMode.Loop)
+            .AddScale("", 0f, Vector3.One).AddScale("", 0.12f, new Vector3(1.07f)).AddScale("", 0.35f, Vector3.One));
+
+        d.overlay.gameObject.SetActive(false);
+        return d.overlay.gameObject;
+    }
+}
