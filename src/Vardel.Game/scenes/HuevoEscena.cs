@@ -193,6 +193,8 @@ public static class HuevoEscena
         carroComp.generador = generador;
         carroComp.sombrillaEnCarro = sombrilla;
         carroComp.cajaDeMetalEnCarro = cajaMetal;
+
+        HuevoEventos.Montar(interfaz);
     }
 
     private static Camera CrearCamara()
