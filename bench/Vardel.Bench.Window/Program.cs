@@ -57,6 +57,8 @@ Console.WriteLine($"  uncapped rate         {1000.0 / Pct(frameMs, 0.5):F0} fram
 Console.WriteLine($"  managed allocation    {bytes / (double)MeasuredFrames:F1} bytes per frame");
 Console.WriteLine($"  capped at {TargetRate}          {CappedFrames / cappedSeconds:F1} frames per second held, {late} of {CappedFrames} intervals over {budget * 1.5:F1} ms");
 Console.WriteLine($"  headroom at {TargetRate}        a frame needs {Pct(frameMs, 0.5) / budget:P0} of its {budget:F2} ms at the median, {Pct(frameMs, 0.99) / budget:P0} at p99");
+// "--screenshot FILE" keeps the last frame, to see what was measured.
+if (args.Length == 2 && args[0] == "--screenshot" && !host.SaveScreenshot(args[1])) return 1;
 return 0;
 
 static double Pct(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
@@ -90,7 +92,7 @@ internal static class BenchScene
 
         var camera = new GameObject("Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 60f;
-        camera.transform.position = new Vector3(0, 14f, -16f);
+        camera.transform.position = new Vector3(0, 17f, -21f);
         camera.transform.LookAt(new Vector3(0, 0, 22f));
 
         Mesh[] kinds =
@@ -104,7 +106,7 @@ internal static class BenchScene
         ];
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
-            .Plane(new Vector3(0, 0, 25f), new Vector2(80f, 60f), Color.Hex("#7CC653")).Build("Ground");
+            .Plane(new Vector3(0, 0, 20f), new Vector2(110f, 100f), Color.Hex("#7CC653")).Build("Ground");
 
         const int columns = 40;
         for (var i = 0; i < count; i++)

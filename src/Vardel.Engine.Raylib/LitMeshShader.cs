@@ -7,6 +7,8 @@ namespace Vardel.Engine.Raylib;
 /// <summary>
 /// The shader of every mesh: vertex colour x material colour x texture, one directional light with an ambient
 /// term, an emission term, and linear distance fog. Per-material values are only sent when they change.
+/// Meshes are drawn straight through rlgl with the program bound once per frame, not through DrawMesh, which
+/// would switch programs and resend every matrix for each of them.
 /// </summary>
 internal sealed class LitMeshShader : IDisposable
 {
@@ -73,15 +75,22 @@ internal sealed class LitMeshShader : IDisposable
         """;
 
     public readonly Shader shader;
+    private readonly int _mvp, _model, _normal, _color, _texture;
     private readonly int _emission, _lit, _fogged, _towardsLight, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange;
-    private Vector3 _lastEmission = new(-1);
-    private int _lastLit = -1, _lastFogged = -1;
+    private Vector3 _lastEmission;
+    private Vector4 _lastColor;
+    private int _lastLit, _lastFogged;
 
     public LitMeshShader()
     {
         shader = Rl.LoadShaderFromMemory(Vertex, Fragment);
         if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The mesh shader did not compile (OpenGL 3.3 is needed).");
+        _mvp = Rl.GetShaderLocation(shader, "mvp");
+        _model = Rl.GetShaderLocation(shader, "matModel");
+        _normal = Rl.GetShaderLocation(shader, "matNormal");
+        _color = Rl.GetShaderLocation(shader, "colDiffuse");
+        _texture = Rl.GetShaderLocation(shader, "texture0");
         _emission = Rl.GetShaderLocation(shader, "emission");
         _lit = Rl.GetShaderLocation(shader, "lit");
         _fogged = Rl.GetShaderLocation(shader, "fogged");
@@ -93,26 +102,52 @@ internal sealed class LitMeshShader : IDisposable
         _fogRange = Rl.GetShaderLocation(shader, "fogRange");
     }
 
-    /// <summary>Values shared by every mesh of a frame.</summary>
-    public void SetFrame(in FrameLighting l)
+    /// <summary>
+    /// Binds the program and sends the values shared by every mesh of a frame. Until <see cref="End"/> nothing
+    /// else may change the bound program; per-mesh values then go straight to it.
+    /// </summary>
+    public unsafe void Begin(in FrameLighting l)
     {
-        Rl.SetShaderValue(shader, _towardsLight, l.towardsLight, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _lightColor, l.lightColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _ambient, l.ambient, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _viewPosition, l.viewPosition, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _fogColor, l.fogColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _fogRange, l.fogRange, ShaderUniformDataType.Vec2);
+        Rlgl.EnableShader(shader.Id);
+        Set(_towardsLight, l.towardsLight);
+        Set(_lightColor, l.lightColor);
+        Set(_ambient, l.ambient);
+        Set(_viewPosition, l.viewPosition);
+        Set(_fogColor, l.fogColor);
+        var range = l.fogRange;
+        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        var unit = 0;
+        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        // Values kept per program by OpenGL: forget what was sent last frame.
+        _lastEmission = new Vector3(-1f);
+        _lastColor = new Vector4(-1f);
+        _lastLit = _lastFogged = -1;
     }
 
-    public void SetMaterial(Material m, bool sceneFog)
+    public static void End() => Rlgl.DisableShader();
+
+    /// <summary>The matrices of one mesh: row-vector world and view-projection matrices of the engine.</summary>
+    public void SetTransform(in Matrix4x4 world, in Matrix4x4 viewProjection)
     {
-        var e = GlConventions.Rgb(m.emission);
-        if (e != _lastEmission) { Rl.SetShaderValue(shader, _emission, e, ShaderUniformDataType.Vec3); _lastEmission = e; }
-        var lit = m.unlit ? 0 : 1;
-        if (lit != _lastLit) { Rl.SetShaderValue(shader, _lit, lit, ShaderUniformDataType.Int); _lastLit = lit; }
-        var fogged = m.fog && sceneFog ? 1 : 0;
-        if (fogged != _lastFogged) { Rl.SetShaderValue(shader, _fogged, fogged, ShaderUniformDataType.Int); _lastFogged = fogged; }
+        Rlgl.SetUniformMatrix(_mvp, GlConventions.ToRlgl(world * viewProjection));
+        Rlgl.SetUniformMatrix(_model, GlConventions.ToRlgl(world));
+        // Normals go through the inverse transpose of the model matrix, which in column form is the inverse of ours.
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? GlConventions.ToRlgl(inverse) : Matrix4x4.Identity);
     }
+
+    public unsafe void SetMaterial(Material m, bool sceneFog)
+    {
+        var c = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a);
+        if (c != _lastColor) { Rlgl.SetUniform(_color, &c, (int)ShaderUniformDataType.Vec4, 1); _lastColor = c; }
+        var e = GlConventions.Rgb(m.emission);
+        if (e != _lastEmission) { Set(_emission, e); _lastEmission = e; }
+        var lit = m.unlit ? 0 : 1;
+        if (lit != _lastLit) { Rlgl.SetUniform(_lit, &lit, (int)ShaderUniformDataType.Int, 1); _lastLit = lit; }
+        var fogged = m.fog && sceneFog ? 1 : 0;
+        if (fogged != _lastFogged) { Rlgl.SetUniform(_fogged, &fogged, (int)ShaderUniformDataType.Int, 1); _lastFogged = fogged; }
+    }
+
+    private static unsafe void Set(int location, Vector3 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
 
     public void Dispose() => Rl.UnloadShader(shader);
 }

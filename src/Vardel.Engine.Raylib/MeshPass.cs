@@ -1,8 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace Vardel.Engine.Raylib;
 
@@ -10,7 +7,7 @@ namespace Vardel.Engine.Raylib;
 /// Draws every live <see cref="MeshRenderer"/>: opaque ones first in creation order, then transparent ones
 /// from far to near without writing depth. Meshes wholly outside the view are skipped.
 /// </summary>
-internal sealed unsafe class MeshPass : IDisposable
+internal sealed unsafe class MeshPass
 {
     private struct TransparentItem
     {
@@ -28,7 +25,6 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly LitMeshShader _shader;
-    private RlMaterial _material;
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
     private readonly FarToNear _farToNear = new();
@@ -40,16 +36,24 @@ internal sealed unsafe class MeshPass : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shader = shader;
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = shader.shader;
     }
 
-    public void Draw(Runtime rt, in FrameLighting lighting, in ViewFrustum frustum, int frame)
+    public void Draw(Runtime rt, in FrameLighting lighting, in Matrix4x4 viewProjection, int frame)
     {
-        _shader.SetFrame(lighting);
+        var frustum = ViewFrustum.From(viewProjection);
+        // Uploads first: creating buffers and textures rebinds OpenGL state under the draw loop.
+        var renderers = rt.All<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.mesh is null || !r.isActiveAndEnabled) continue;
+            _meshes.Get(r.mesh, frame);
+            if (r.material.mainTexture is { } t) _textures.Get(t, frame);
+        }
+
+        _shader.Begin(lighting);
         drawnLastFrame = 0;
         _transparentCount = 0;
-        var renderers = rt.All<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -69,35 +73,41 @@ internal sealed unsafe class MeshPass : IDisposable
                 };
                 continue;
             }
-            DrawOne(r.material, entry, world, lighting.fog, frame);
+            DrawOne(r.material, entry, world, viewProjection, lighting.fog, frame);
         }
 
-        if (_transparentCount == 0) return;
+        if (_transparentCount > 0) DrawTransparent(viewProjection, lighting.fog, frame);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        LitMeshShader.End();
+    }
+
+    private void DrawTransparent(in Matrix4x4 viewProjection, bool sceneFog, int frame)
+    {
         Array.Sort(_transparent, 0, _transparentCount, _farToNear);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
             ref var item = ref _transparent[i];
-            DrawOne(item.renderer.material, item.mesh, item.world, lighting.fog, frame);
+            DrawOne(item.renderer.material, item.mesh, item.world, viewProjection, sceneFog, frame);
             item.renderer = null!;
             item.mesh = null!;
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOne(Material m, GpuMeshCache.Entry entry, in Matrix4x4 world, bool sceneFog, int frame)
+    private void DrawOne(Material m, GpuMeshCache.Entry entry, in Matrix4x4 world, in Matrix4x4 viewProjection, bool sceneFog, int frame)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = GlConventions.ToRl(m.color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture is { } t ? _textures.Get(t, frame) : WhiteTexture;
+        var texture = m.mainTexture is { } t ? _textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
         _shader.SetMaterial(m, sceneFog);
-        Rl.DrawMesh(entry.mesh, _material, GlConventions.ToRlgl(world));
+        _shader.SetTransform(world, viewProjection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        if (!Rlgl.EnableVertexArray(entry.mesh.VaoId)) return;
+        if (entry.mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, entry.mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, entry.mesh.VertexCount);
         drawnLastFrame++;
     }
-
-    private static RlTexture WhiteTexture => new()
-    {
-        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-    };
 
     private static float MaxScale(in Matrix4x4 m)
     {
@@ -107,10 +117,4 @@ internal sealed unsafe class MeshPass : IDisposable
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
-    public void Dispose()
-    {
-        // The material's shader belongs to LitMeshShader and its texture to raylib; only the map array is ours.
-        Rl.MemFree(_material.Maps);
-        _material = default;
-    }
 }

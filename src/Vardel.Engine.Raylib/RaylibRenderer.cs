@@ -66,7 +66,6 @@ public sealed class RaylibRenderer : IDisposable
         var aspect = (float)width / height;
         var view = camera.viewMatrix;
         var projection = camera.ProjectionMatrix(aspect);
-        var frustum = ViewFrustum.From(view * projection);
         var lighting = FrameLighting.From(rt, camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -79,7 +78,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConventions.CullOurBackFaces);
 
-        _meshPass.Draw(rt, lighting, frustum, _frame);
+        _meshPass.Draw(rt, lighting, view * GlConventions.GlProjection(projection), _frame);
         _billboardPass.Draw(rt, camera, lighting, _frame);
         _uiPass.DrawWorld(ui, _billboardShader, lighting, _frame);
 
@@ -110,7 +109,6 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        _meshPass.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _litShader.Dispose();

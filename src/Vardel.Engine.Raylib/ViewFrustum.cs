@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vardel.Engine.Raylib;
 
-/// <summary>The six planes of a view, taken from a row-vector view-projection matrix with depth in [0, 1].</summary>
+/// <summary>The six planes of a view, taken from a row-vector view-projection matrix with OpenGL's depth range [-1, 1].</summary>
 internal struct ViewFrustum
 {
     private Vector4 _left, _right, _bottom, _top, _near, _far;
@@ -20,7 +20,7 @@ internal struct ViewFrustum
             _right = Normalize(c3 - c0),
             _bottom = Normalize(c3 + c1),
             _top = Normalize(c3 - c1),
-            _near = Normalize(c2),
+            _near = Normalize(c3 + c2),
             _far = Normalize(c3 - c2),
         };
     }
