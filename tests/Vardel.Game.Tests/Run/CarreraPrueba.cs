@@ -35,6 +35,12 @@ public sealed class CarreraPrueba : IDisposable
 
     public void Correr(float segundos) => host.Run((int)MathF.Round(segundos * 60f));
 
+    /// <summary>The car meets nothing: for rules that a crash or a pickup on the road would blur.</summary>
+    public void sinColisiones()
+    {
+        foreach (var d in host.runtime.All<DetectorObstaculos>()) d.enabled = false;
+    }
+
     public static void Guardar(string clave, int valor) => CifradorBase64.SetInt(clave, valor);
 
     public void Dispose()

@@ -85,6 +85,7 @@ public sealed class InterfazTests
     public void With_nitro_a_km_comes_every_half_interval_and_no_fuel_is_burnt()
     {
         using var c = new CarreraPrueba();
+        c.sinColisiones();
         c.host.Run(1);
         c.interfaz.multKm = 2f;
         c.interfaz.enNitro = true;
@@ -101,6 +102,7 @@ public sealed class InterfazTests
     public void No_fuel_burns_on_the_moon_or_with_balloons(bool enLuna, bool conGlobos)
     {
         using var c = new CarreraPrueba();
+        c.sinColisiones();
         c.host.Run(1);
         if (enLuna) c.generador.cambiarBioma(0);
         c.interfaz.enGlobos = conGlobos;
@@ -113,6 +115,7 @@ public sealed class InterfazTests
     public void Fuel_burns_on_the_road_at_the_road_rate()
     {
         using var c = new CarreraPrueba();
+        c.sinColisiones();
         c.Correr(5.5f);
         Assert.Equal(100f - 5 * 0.4f, c.interfaz.sliderCombustible!.value, 3);
     }
