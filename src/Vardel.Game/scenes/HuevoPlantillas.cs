@@ -224,7 +224,9 @@ public static class HuevoPlantillas
         golpe.enabled = false;
         golpe.size = new Vector3(1.6f, 0.8f, 0.8f);
         golpe.center = new Vector3(1.0f, 0f, 0f);
-        guante.AddComponent<LatonDeBasura>().esGuante = true;
+        var empuje = guante.AddComponent<LatonDeBasura>();
+        empuje.esGuante = true;
+        empuje.fuerzaEmpujon = 1.2f;
         guante.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
             .Sphere(new Vector3(0.35f, 0, 0), 0.26f, Color.Hex("#E2463C"), 1)
             .Sphere(new Vector3(0.3f, 0.16f, 0.1f), 0.12f, Color.Hex("#E2463C"), 1)
