@@ -30,8 +30,12 @@ public static class HuevoEventos
     public const float tiempoTosty = 2.5f;
     public const int cantChoquesTosty = 3;
 
+    /// <summary>Set while the tutorial run is being built on this thread.</summary>
+    [ThreadStatic] public static bool enTutorial;
+
     public static void Montar(Interfaz interfaz)
     {
+        if (enTutorial) Tutorial2.Preparar(interfaz);
         bool es = CanvasHome.español;
         var juego = interfaz.gameObject;
         var generador = juego.GetComponent<GeneradorEntorno>();
