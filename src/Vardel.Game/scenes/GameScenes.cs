@@ -14,5 +14,7 @@ public static class GameScenes
         scenes.Register(DemoGarajeScene.Name, DemoGarajeScene.Build);
         VistaPrevia.Registrar(scenes);
         scenes.Register(HuevoEscena.Name, HuevoEscena.Build);
+        scenes.Register(Tutorial2.Name, Tutorial2.Build);
+        scenes.Register(HomeNew.Name, HomeNew.Build);
     }
 }
