@@ -131,8 +131,8 @@ internal sealed class LitMeshShader : IDisposable
     {
         Rlgl.SetUniformMatrix(_mvp, GlConventions.ToRlgl(world * viewProjection));
         Rlgl.SetUniformMatrix(_model, GlConventions.ToRlgl(world));
-        // Normals go through the inverse transpose of the model matrix, which in column form is the inverse of ours.
-        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? GlConventions.ToRlgl(inverse) : Matrix4x4.Identity);
+        // Normals need the inverse transpose of the column-form model matrix: that is our inverse, untransposed.
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
     }
 
     public unsafe void SetMaterial(Material m, bool sceneFog)
