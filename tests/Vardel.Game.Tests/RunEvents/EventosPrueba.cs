@@ -20,6 +20,7 @@ public sealed class EventosPrueba : IDisposable
         c = new CarreraPrueba(semilla, antes);
         c.host.Run(1);
         generador = c.generador;
+        rotador = c.rotador;
         generador.enabled = false;
         foreach (var contenedor in generador.contenedoresObstaculos) vaciar(contenedor);
         foreach (var contenedor in generador.contenedoresEntorno) vaciar(contenedor);
@@ -33,7 +34,7 @@ public sealed class EventosPrueba : IDisposable
 
     public Interfaz interfaz => c.interfaz;
     public readonly GeneradorEntorno generador;
-    public Rotador rotador => c.rotador;
+    public readonly Rotador rotador;
     public Carro carro => c.carro;
     public DetectorObstaculos detector => carro.detector!;
     public Slider fuel => interfaz.sliderCombustible!;
