@@ -46,8 +46,10 @@ internal static class Launcher
             Directory.CreateDirectory(dataFolder);
             SaveData.Open(dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
+            // A folder that cannot be made or a store that cannot be opened (unwritable, damaged): say so and stop
+            // before anything is played that could not be saved.
             error.WriteLine($"Vardel: the data folder cannot be used: {e.Message}");
             return Failed;
         }

@@ -59,6 +59,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public async Task ADataFolderThatCannotBeMadeStopsTheRunWithCodeOne()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "a-file");
+        await File.WriteAllTextAsync(blocker, "not a folder");
+        var r = await VardelProcess.RunHeadless(["--headless", "--frames", "3", "--data-dir", blocker], Timeout);
+        Assert.True(r.exitCode == 1, r.output);
+        Assert.Contains("data folder cannot be used", r.output);
+    }
+
+    [Fact]
     public async Task TheDataCommandReadsTheDataFolder()
     {
         Directory.CreateDirectory(_dir);
