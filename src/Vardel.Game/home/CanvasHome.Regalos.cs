@@ -149,7 +149,7 @@ public sealed partial class CanvasHome
         if (icono is not null)
             icono.sprite = imagen;
         if (cantidad is not null)
-            cantidad.text = valor > 0 ? "x" + Numero(valor) : "?";
+            cantidad.text = g.carro ? (español ? "¡Carro!" : "Car!") : "x" + Numero(valor);
     }
 
     /// <summary>The claim control: pays the next gift and moves the due time a day ahead.</summary>

@@ -6,6 +6,7 @@ using Vardel.Game.Content.Home;
 using Vardel.Game.Home;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
+using Vardel.Game.Progression;
 
 namespace Vardel.Game.Scenes;
 
@@ -34,8 +35,8 @@ public static partial class HomeNew
     public static readonly Vector3 posicionChatarraTutorial = new(3.2f, 0f, 2.6f);
 
     /// <summary>The camera of the home menu, and where the title sequence starts it.</summary>
-    public static readonly Vector3 camaraHome = new(-5.6f, 2.5f, 6.9f);
-    public static readonly Vector3 miradaHome = new(0.7f, 0.85f, -0.4f);
+    public static readonly Vector3 camaraHome = new(-7.4f, 3.1f, 9.2f);
+    public static readonly Vector3 miradaHome = new(1.2f, 0.9f, -1.6f);
     public static readonly Vector3 camaraTitulo = new(-9f, 10.5f, 15f);
     public static readonly Vector3 miradaTitulo = new(2f, 9f, -30f);
     public const float duracionBajada = 2.2f;
@@ -88,6 +89,17 @@ public static partial class HomeNew
         canvasHome.gameNotifi = notificaciones;
         canvasHome.musicas = [musica];
         canvasHome.efectos = [audioHome.efectos!];
+
+        controlador.AddComponent<PanelDePrueba>().canvasHome = canvasHome;
+
+        var mensajes = MensajesPanel.Construir(controlador, es);
+        mensajes.confirmaciones["abrirVaquita"] = canvasHome.confirmarAbrirVaquita;
+        mensajes.confirmaciones["comprarCafes"] = () => canvasHome.adquirirCafes(mensajes.precioGemas());
+        mensajes.alCambiarGemas = _ => canvasHome.refrescarGemas();
+        mensajes.sonidoMenu = audioHome.abrirMenu;
+        mensajes.sonidoCompra = audioHome.efectuarCompra;
+        mensajes.detenerIconosReclamar = canvasHome.detenerIconosReclamar;
+        canvasHome.mensajes = mensajes;
 
         var lienzo = UiFactory.Canvas("CanvasHome", 10);
         var titulo = Titulo(lienzo, es);

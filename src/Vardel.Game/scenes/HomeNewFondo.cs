@@ -42,11 +42,14 @@ public static partial class HomeNew
         new("Nieve", Paleta.nieve, Modelo.MontañasNieve,
             [Modelo.PinoNevado, Modelo.ArbolInvierno, Modelo.PinoNevado, Modelo.PinoNevado],
             [Modelo.MontonNieve, Modelo.BolaNieve, Modelo.BloqueHielo, Modelo.MontonNieve],
-            [(Modelo.MuñecoNieve, new(5.2f, 0f, 2.8f), -120f), (Modelo.Pinguino, new(14f, 0f, -10f), 210f),
+            [(Modelo.MuñecoNieve, new(6.2f, 0f, 1.5f), -120f), (Modelo.Pinguino, new(14f, 0f, -10f), 210f),
              (Modelo.Pinguino, new(15.2f, 0f, -11.5f), 170f), (Modelo.Iglu, new(18f, 0f, -18f), 150f),
              (Modelo.CabañaNevada, new(-9f, 0f, -32f), 40f), (Modelo.SeñalEsqui, new(4.4f, 0f, -9f), -90f)],
             Color.Hex("#E9F1F8"), Color.Hex("#3C7DD9"), Color.Hex("#3C7DD9"), Color.Hex("#EEF6FF"), 59),
     ];
+
+    /// <summary>Placed props that would dwarf the car at their road size.</summary>
+    private static readonly Dictionary<Modelo, float> escalasFijas = new() { [Modelo.MuñecoNieve] = 0.6f, [Modelo.Iglu] = 0.8f };
 
     /// <summary>The three backdrops, in the order the home controller knows them: forest, desert, snow.</summary>
     private static GameObject[] Fondos(Camera camara, Light sol)
@@ -93,7 +96,7 @@ public static partial class HomeNew
         }
 
         foreach (var (modelo, donde, giro) in d.fijos)
-            Colocar(raiz, modelo, donde, giro, 1f);
+            Colocar(raiz, modelo, donde, giro, escalasFijas.TryGetValue(modelo, out var e) ? e : 1f);
         Esparcir(raiz, d.arboles, 64, rnd, 1.0f, 1.5f);
         Esparcir(raiz, d.detalles, 22, rnd, 0.8f, 1.2f);
         return raiz;

@@ -44,22 +44,22 @@ public static partial class HomeNew
 
         Contadores(superior, c, es);
 
-        // Left: tasks, levels, the calendar and the piggy bank.
-        float y = 150f;
+        // Left: tasks, the calendar and the piggy bank; right: levels, offers and the ranking.
+        float y = 128f;
         BotonMenu(izquierda, "Tareas", TextAnchor.UpperLeft, 40f, y, PinturasHome.Tareas, T(es, "Tareas", "Tasks"), null);
-        BotonMenu(izquierda, "Niveles", TextAnchor.UpperLeft, 40f, y + separacionBotones, PinturasHome.Niveles, T(es, "Niveles", "Levels"), null);
-        var calendario = BotonMenu(izquierda, "Calendario", TextAnchor.UpperLeft, 40f, y + 2 * separacionBotones, PinturasHome.Regalo,
+        var calendario = BotonMenu(izquierda, "Calendario", TextAnchor.UpperLeft, 40f, y + separacionBotones, PinturasHome.Regalo,
             T(es, "Regalos", "Gifts"), c.abrirRegalosDiarios);
         c.iconoRegaloDiario = Marca(calendario);
         Pulso(calendario.gameObject);
-        var vaquita = BotonMenu(izquierda, "Vaquita", TextAnchor.UpperLeft, 40f, y + 3 * separacionBotones, PinturasHome.Vaca(0),
+        var vaquita = BotonMenu(izquierda, "Vaquita", TextAnchor.UpperLeft, 40f, y + 2 * separacionBotones, PinturasHome.Vaca(0),
             T(es, "Vaquita", "Piggy bank"), c.alcancia);
         c.iconoVaca = vaquita.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         c.imagenesVaca = [.. PinturasHome.Vacas()];
         c.iconoPorAlcancia = Marca(vaquita);
         Pulso(vaquita.gameObject);
 
-        // Right: offers and the ranking, which open with their own screens.
+        // These open with screens of their own, which come later.
+        BotonMenu(derecha, "Niveles", TextAnchor.UpperRight, -40f, y, PinturasHome.Niveles, T(es, "Niveles", "Levels"), null);
         BotonMenu(derecha, "Ofertas", TextAnchor.UpperRight, -40f, y + separacionBotones, PinturasHome.Ofertas, T(es, "Ofertas", "Offers"), null);
         BotonMenu(derecha, "Ranking", TextAnchor.UpperRight, -40f, y + 2 * separacionBotones, PinturasHome.Ranking, "Ranking", null);
 
@@ -152,8 +152,8 @@ public static partial class HomeNew
         restar.gameObject.SetActive(false);
         c.restarCafe = anim;
 
-        F.IconButton(barra, "Opciones", UiPlacement.At(TextAnchor.UpperRight, -24f, 24f, 58f, 58f), PinturasHome.Opciones, ButtonStyle.Neutral)
-            .interactable = false;
+        Disponible(F.IconButton(barra, "Opciones", UiPlacement.At(TextAnchor.UpperRight, -24f, 24f, 58f, 58f), PinturasHome.Opciones,
+            ButtonStyle.Neutral), false);
     }
 
     /// <summary>A round feature button with its caption; without an action it is shown but cannot be pressed yet.</summary>
@@ -164,7 +164,7 @@ public static partial class HomeNew
         if (icon is not null)
             UiPlacement.Fill(10f).ApplyTo(icon.rectTransform);
         F.Label(boton, "Leyenda", UiPlacement.At(TextAnchor.LowerCenter, 0f, 30f, 160f, 30f), texto, F.theme.fontCaption, Color.White, outlined: true);
-        boton.interactable = accion is not null;
+        Disponible(boton, accion is not null);
         return boton;
     }
 
@@ -174,8 +174,16 @@ public static partial class HomeNew
         var etiqueta = boton.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         UiPlacement.Fill(84f, 4f, 16f, 6f).ApplyTo(etiqueta.rectTransform);
         F.Image(boton, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 12f, -2f, 70f, 70f), Color.White, icono).raycastTarget = false;
-        boton.interactable = accion is not null;
+        Disponible(boton, accion is not null);
         return boton;
+    }
+
+    /// <summary>A control whose screen is not in this build is shown faded and does nothing when pressed.</summary>
+    private static void Disponible(Button boton, bool disponible)
+    {
+        boton.interactable = disponible;
+        if (!disponible)
+            boton.gameObject.AddComponent<CanvasGroup>().alpha = 0.6f;
     }
 
     /// <summary>The red "!" a button wears while something waits to be claimed (hidden until then).</summary>

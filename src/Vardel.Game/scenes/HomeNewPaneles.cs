@@ -86,7 +86,7 @@ public static partial class HomeNew
             hecho.raycastTarget = false;
             hecho.gameObject.SetActive(false);
             c.marcadoresDias[k] = hecho.gameObject;
-            var icono = F.Image(caja, "Icono", UiPlacement.At(TextAnchor.UpperCenter, 0f, 22f, 96f, 96f), Color.White, PinturasHome.Regalo);
+            var icono = F.Image(caja, "Icono", UiPlacement.At(TextAnchor.UpperCenter, 0f, 22f, 124f, 96f), Color.White, PinturasHome.Regalo);
             icono.raycastTarget = false;
             c.iconosDias[k] = icono;
             c.cantidadesDias[k] = F.Label(caja, "Cantidad", UiPlacement.FillBottom(44f, 18f), "", F.theme.fontTitle * 0.75f, Color.White, outlined: true);
@@ -107,6 +107,8 @@ public static partial class HomeNew
             anim.AddClip(latido);
             c.cajasDias[k] = anim;
         }
+        F.Label(d.content, "Pista", UiPlacement.At(TextAnchor.UpperCenter, 0f, 290f, 900f, 40f),
+            T(es, "¡Vuelve cada día por un regalo nuevo!", "Come back every day for a new gift!"), F.theme.fontBody, F.theme.inkSoft);
         var reclamar = F.Button(d.content, "Reclamar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -6f, 340f, 84f), T(es, "¡Reclamar!", "Claim!"),
             ButtonStyle.Primary, c.reclamarRegaloDiario);
         reclamar.gameObject.SetActive(false);
