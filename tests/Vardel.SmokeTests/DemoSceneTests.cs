@@ -44,6 +44,22 @@ public sealed class DemoSceneTests
     }
 
     [Fact]
+    public void TheCarOnlySteersSidewaysAndStaysOnTheRoad()
+    {
+        var (host, input) = Start(DemoScene.Name);
+        var car = host.runtime.FindObjectOfType<DemoCarro>()!;
+        host.Run(2);
+        var start = car.transform.position;
+        input.At(3).Press(KeyCode.D).At(200).Release(KeyCode.D);
+        host.Run(60);
+        var right = car.transform.position;
+        Assert.True(right.X > start.X + 1f, $"D moves the car to the right (x {start.X} -> {right.X})");
+        Assert.Equal(start.Z, right.Z, 3); // the drum moves, the car does not go forward
+        host.Run(200);
+        Assert.True(car.transform.position.X <= DemoScene.anchoCarretera / 2f, "the car stays on the road");
+    }
+
+    [Fact]
     public void TheButtonGoesToTheGarageAndBackBehindTheLoadingScreen()
     {
         var (host, input) = Start(DemoScene.Name);
