@@ -1,6 +1,8 @@
 using Vardel.Engine;
 using Vardel.Game.Home;
 using Vardel.Game.Persistence;
+using Vardel.Game.Platform;
+using Vardel.Game.Progression;
 using Vardel.Game.Run;
 using Vardel.Game.Scenes;
 using Vardel.Game.Tests.Persistence;
@@ -31,9 +33,34 @@ public sealed class HomePrueba : IDisposable
             GameScenes.Register(host.runtime.scenes);
         host.runtime.scenes.Register(HomeNew.Name, HomeNew.Build);
         host.runtime.ExceptionCaught += (e, donde) => throw new InvalidOperationException("Game code raised in " + donde, e);
+        // The cipher the home scene configures, so that files laid out beforehand read back.
+        SecurePrefs.Configure(new Cifrador(), GameSettings.Current.ApplicationPassword);
         antes?.Invoke();
         host.runtime.scenes.LoadNow(HomeNew.Name);
     }
+
+    /// <summary>A player past the first launch: the defaults are there and the home tutorial is at <paramref name="paso"/>.</summary>
+    public static HomePrueba Jugador(int paso = 13, Action? antes = null, bool desdeOtraEscena = false, string idioma = "es") => new(() =>
+    {
+        DatosIniciales.inicializarPrefabs();
+        Guardar("tutorial", paso);
+        CifradorBase64.SetString("idioma", idioma);
+        antes?.Invoke();
+    }, desdeOtraEscena);
+
+    /// <summary>Runs frames until <paramref name="condicion"/> holds; false when it never did within <paramref name="segundos"/>.</summary>
+    public bool CorrerHasta(Func<bool> condicion, float segundos = 10f)
+    {
+        for (int i = 0; i < (int)(segundos * 60f); i++)
+        {
+            if (condicion())
+                return true;
+            host.Run(1);
+        }
+        return condicion();
+    }
+
+    public Mensajes mensajes => host.runtime.FindObjectOfType<Mensajes>()!;
 
     public Vardel.Game.Home.Home home => host.runtime.FindObjectOfType<Vardel.Game.Home.Home>()!;
     public CanvasHome canvas => host.runtime.FindObjectOfType<CanvasHome>()!;
