@@ -19,10 +19,8 @@ internal sealed class BillboardPass
         public float distanceSquared;
     }
 
-    private sealed class FarToNear : IComparer<Quad>
-    {
-        public int Compare(Quad a, Quad b) => b.distanceSquared.CompareTo(a.distanceSquared);
-    }
+    // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
+    private static readonly Comparison<Quad> FarToNear = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
 
     // Faces of a particle cube: outward normal, then the two in-face half axes.
     private static readonly (Vector3 n, Vector3 u, Vector3 v)[] CubeFaces =
@@ -36,7 +34,6 @@ internal sealed class BillboardPass
     private readonly BillboardShader _shader;
     /// <summary>A soft round dot for particles that bring no texture of their own.</summary>
     private readonly Texture2D _dot = SoftDot(32);
-    private readonly FarToNear _farToNear = new();
     private Quad[] _quads = new Quad[256];
     private int _count;
 
@@ -83,7 +80,7 @@ internal sealed class BillboardPass
         }
 
         if (_count == 0) return;
-        Array.Sort(_quads, 0, _count, _farToNear);
+        _quads.AsSpan(0, _count).Sort(FarToNear);
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginShaderMode(_shader.shader);
         _shader.SetFrame(lighting);

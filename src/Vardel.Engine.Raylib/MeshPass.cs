@@ -17,17 +17,14 @@ internal sealed unsafe class MeshPass
         public float distanceSquared;
     }
 
-    private sealed class FarToNear : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b) => b.distanceSquared.CompareTo(a.distanceSquared);
-    }
+    // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
+    private static readonly Comparison<TransparentItem> FarToNear = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
 
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly LitMeshShader _shader;
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
-    private readonly FarToNear _farToNear = new();
 
     public int drawnLastFrame { get; private set; }
 
@@ -84,7 +81,7 @@ internal sealed unsafe class MeshPass
 
     private void DrawTransparent(in Matrix4x4 viewProjection, bool sceneFog, int frame)
     {
-        Array.Sort(_transparent, 0, _transparentCount, _farToNear);
+        _transparent.AsSpan(0, _transparentCount).Sort(FarToNear);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
