@@ -16,13 +16,23 @@ public static class PantallaRevivir
     public static GameObject Construir(Component lienzo, Interfaz interfaz, bool es)
     {
         var tema = UiFactory.theme;
-        var d = UiFactory.Dialog(lienzo, "PantallaRevivir", new Vector2(540f, 520f), es ? "¡Sin combustible!" : "Out of fuel!");
+        var d = UiFactory.Dialog(lienzo, "PantallaRevivir", new Vector2(540f, 600f), es ? "¡Sin combustible!" : "Out of fuel!");
 
         UiFactory.Label(d.content, "Pregunta", UiPlacement.FillTop(44f, 18f), es ? "¿Seguir la carrera?" : "Keep on driving?", tema.fontBody + 4f);
 
-        var anillo = UiFactory.RadialGauge(d.content, "Anillo", UiPlacement.At(TextAnchor.UpperCenter, 0f, 74f, 190f, 190f), tema.header, 1f, 0.2f);
+        // The ring: a wedge that empties clockwise, seen through a round window in a panel-coloured frame.
+        var marco = UiFactory.Node(d.content, "Cuenta", UiPlacement.At(TextAnchor.UpperCenter, 0f, 74f, 190f, 190f));
+        UiFactory.Image(marco, "Pista", UiPlacement.Fill(), tema.track, UiSprites.Disc).raycastTarget = false;
+        var anillo = UiFactory.Image(marco, "Anillo", UiPlacement.Fill(), tema.header);
+        anillo.type = ImageType.Filled;
+        anillo.fillMethod = FillMethod.Radial360;
+        anillo.fillOrigin = (int)Image.Origin360.Top;
+        anillo.fillClockwise = true;
+        anillo.fillAmount = 1f;
+        anillo.raycastTarget = false;
         interfaz.countDownRevivir = anillo;
-        var fondoNumero = UiFactory.Image(anillo, "Disco", UiPlacement.Center(120f, 120f), tema.panelInset, UiSprites.Disc);
+        UiFactory.Image(marco, "Ventana", UiPlacement.Fill(-2f), Color.White, PinturasEventos.VentanaRedonda(tema.panel)).raycastTarget = false;
+        var fondoNumero = UiFactory.Image(marco, "Disco", UiPlacement.Center(124f, 124f), tema.panelInset, UiSprites.Disc);
         fondoNumero.raycastTarget = false;
         interfaz.cronoCountDown = UiFactory.Label(fondoNumero, "Numero", UiPlacement.Fill(), inicioCuenta, tema.fontDisplay + 8f, tema.header, outlined: true);
 
@@ -30,14 +40,14 @@ public static class PantallaRevivir
         saldo.value = 0;
         interfaz.textGemasRevivir = saldo.label;
 
-        var pagar = UiFactory.Button(d.content, "RevivirGemas", UiPlacement.At(TextAnchor.LowerCenter, 0f, -70f, 300f, 84f),
+        var pagar = UiFactory.Button(d.content, "RevivirGemas", UiPlacement.At(TextAnchor.LowerCenter, 0f, -76f, 300f, 84f),
             "", ButtonStyle.Accent, interfaz.gemasRevivir);
         var etiqueta = pagar.GetComponentInChildren<Text>()!;
         etiqueta.rectTransform.anchoredPosition = new Vector2(-28f, -2f);
         etiqueta.text = (es ? "Revivir  " : "Revive  ") + Interfaz.precioRevivir;
         UiFactory.Image(pagar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -30f, -2f, 48f, 48f), Color.White, PinturasHud.Gema).raycastTarget = false;
 
-        var video = UiFactory.Button(d.content, "RevivirVideo", UiPlacement.At(TextAnchor.LowerCenter, 0f, -70f, 300f, 84f),
+        var video = UiFactory.Button(d.content, "RevivirVideo", UiPlacement.At(TextAnchor.LowerCenter, 0f, -76f, 300f, 84f),
             es ? "Ver video" : "Watch video", ButtonStyle.Secondary);
         UiFactory.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 22f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
         video.gameObject.SetActive(false);
@@ -48,7 +58,7 @@ public static class PantallaRevivir
         _ = noGracias;
 
         // The ring pulses with each second so the countdown reads at a glance.
-        var pulso = anillo.transform.parent!.gameObject.AddComponent<Animation>();
+        var pulso = marco.gameObject.AddComponent<Animation>();
         pulso.AddClip(new AnimationClip("Pulso", 1f, WrapMode.Loop)
             .AddScale("", 0f, Vector3.One).AddScale("", 0.12f, new Vector3(1.07f)).AddScale("", 0.35f, Vector3.One));
 

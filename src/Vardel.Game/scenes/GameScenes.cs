@@ -15,6 +15,7 @@ public static class GameScenes
         VistaPrevia.Registrar(scenes);
         scenes.Register(HuevoEscena.Name, HuevoEscena.Build);
         scenes.Register(Tutorial2.Name, Tutorial2.Build);
+        HuevoVistas.Registrar(scenes);
         scenes.Register(HomeNew.Name, HomeNew.Build);
     }
 }
