@@ -103,8 +103,10 @@ public sealed class DetectorObstaculosTests
         using var e = new EventosPrueba();
         e.Contacto("FuelInvisible");
         e.Correr(1f);
+        float antes = e.detector.timerInvisible;
+        e.Contacto("FuelInvisible");
         float tras = e.detector.timerInvisible;
-        Assert.InRange(tras, 8.9f, 9f);
+        Assert.InRange(tras - antes, 4.9f, 5f);
         e.detector.globos();
         e.Contacto("FuelInvisible");
         Assert.InRange(e.detector.timerInvisible, tras - 0.05f, tras);
