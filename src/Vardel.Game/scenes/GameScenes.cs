@@ -6,7 +6,7 @@ namespace Vardel.Game.Scenes;
 /// <summary>Every scene of the game by name. The first one is where the game starts unless told otherwise.</summary>
 public static class GameScenes
 {
-    public static string First => DemoScene.Name;
+    public static string First => HomeNew.Name;
 
     public static void Register(SceneManagerState scenes)
     {
