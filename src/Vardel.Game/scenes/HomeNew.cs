@@ -62,7 +62,8 @@ public static partial class HomeNew
         var caida = CarroCaida(fondos[0].transform, out var chatarra);
 
         var controlador = new GameObject("Home");
-        var audioHome = Sonidos(controlador, out var musica);
+        var diferido = controlador.AddComponent<TrabajoDiferido>();
+        var audioHome = Sonidos(controlador, diferido, out var musica);
         var notificaciones = controlador.AddComponent<GameNotifi>();
         var canvasHome = controlador.AddComponent<CanvasHome>();
         var home = controlador.AddComponent<Home.Home>();
@@ -107,6 +108,7 @@ public static partial class HomeNew
         titulo.menu = canvasHome.pantPrincipal!.gameObject;
         var paneles = UiFactory.Canvas("PanelesHome", 20);
         Paneles(paneles, home, canvasHome, es);
+        canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
     }
 
     private static Quaternion Mirando(Vector3 desde, Vector3 hacia) => VectorMath.LookRotation(hacia - desde, Vector3.UnitY);
@@ -141,7 +143,7 @@ public static partial class HomeNew
     private static Vector3 LerpAngulos(Vector3 a, Vector3 b, float t) =>
         new(a.X + Mathf.DeltaAngle(a.X, b.X) * t, a.Y + Mathf.DeltaAngle(a.Y, b.Y) * t, a.Z + Mathf.DeltaAngle(a.Z, b.Z) * t);
 
-    private static AudioControllerHome Sonidos(GameObject controlador, out AudioSource musica)
+    private static AudioControllerHome Sonidos(GameObject controlador, TrabajoDiferido diferido, out AudioSource musica)
     {
         var audio = controlador.AddComponent<AudioControllerHome>();
         var efectos = new GameObject("Efectos", controlador.transform).AddComponent<AudioSource>();
@@ -159,22 +161,32 @@ public static partial class HomeNew
         audio.equipar = SonidosHome.Equipar;
         audio.desequipar = SonidosHome.Desequipar;
 
-        musica = new GameObject("Musica", controlador.transform).AddComponent<AudioSource>();
-        musica.clip = SonidosHome.Musica;
-        musica.loop = true;
-        musica.volume = 1f;
-        musica.playOnAwake = true;
+        var fuente = new GameObject("Musica", controlador.transform).AddComponent<AudioSource>();
+        fuente.loop = true;
+        fuente.volume = 1f;
+        fuente.playOnAwake = false;
+        diferido.Encolar(() =>
+        {
+            fuente.clip = SonidosHome.Musica;
+            fuente.Play();
+        });
+        musica = fuente;
         return audio;
     }
 
-    /// <summary>The gem-car pictures of the gift calendar, in catalogue order, in their catalogue paints.</summary>
-    private static List<Sprite> CarrosEspeciales()
+    /// <summary>The gem-car pictures of the gift calendar, in catalogue order, in their catalogue paints, drawn after the first frame.</summary>
+    private static List<Sprite> CarrosEspeciales(TrabajoDiferido diferido)
     {
         var lista = new List<Sprite>();
         var catalogo = DataFiles.Config.Default().carStats;
         for (int i = 0; i < catalogo.Count; i++)
-            if (catalogo[i].especial)
-                lista.Add(CartasCarro.Carta(i, catalogo[i].color));
+        {
+            if (!catalogo[i].especial)
+                continue;
+            int indice = i, color = catalogo[i].color;
+            lista.Add(CartasCarro.CartaSinPintar(indice, color));
+            diferido.Encolar(() => CartasCarro.Pintar(indice, color));
+        }
         return lista;
     }
 }

@@ -37,7 +37,6 @@ public static partial class HomeNew
         c.monedas = PinturasHud.Moneda;
         c.gemas = PinturasHud.Gema;
         c.imagObjetos = PinturasHud.Objetos();
-        c.carrosEspDesb = CarrosEspeciales();
     }
 
     private static Text Cuerpo(Component padre, string nombre, UiPlacement donde, string texto, float? tamaño = null)
