@@ -24,6 +24,7 @@ public sealed class LoadingScreen : Component
 
     private Estado _estado = Estado.Oculta;
     private string _escena = "";
+    private string? _siguiente;
     private AsyncOperation? _operacion;
     private float _tiempo;
     private float _progresoMostrado;
@@ -37,7 +38,10 @@ public sealed class LoadingScreen : Component
     /// <summary>The scene being loaded (or last loaded).</summary>
     public string sceneName => _escena;
 
-    /// <summary>Loads <paramref name="scene"/> behind the loading screen; a request while one is under way is ignored.</summary>
+    /// <summary>
+    /// Loads <paramref name="scene"/> behind the loading screen. A request while the screen fades in retargets it;
+    /// one made while a scene loads (or by the scene just loaded) follows as soon as that load is done.
+    /// </summary>
     public static LoadingScreen Load(string scene)
     {
         var screen = Current() ?? Create();
@@ -65,13 +69,22 @@ public sealed class LoadingScreen : Component
 
     private void Begin(string scene)
     {
-        if (_estado is Estado.Entrando or Estado.Cargando)
-        {
-            Debug.Log($"Loading \"{scene}\" ignored: \"{_escena}\" is still loading.");
-            return;
-        }
         SceneManagerCheck(scene);
+        switch (_estado)
+        {
+            case Estado.Entrando:
+                // Nothing is loading yet: the latest request is the one that counts.
+                _escena = scene;
+                return;
+            case Estado.Cargando:
+                // The same scene twice (a double click) is one load; anything else, and any request made once
+                // the scene is in (its Start sending the player on), follows while the screen stays up.
+                if (scene == _escena && _operacion is { isDone: false }) return;
+                _siguiente = scene;
+                return;
+        }
         _escena = scene;
+        _siguiente = null;
         _operacion = null;
         _tiempo = 0f;
         _progresoMostrado = 0f;
@@ -106,6 +119,14 @@ public sealed class LoadingScreen : Component
                 break;
             case Estado.Cargando:
                 var done = _operacion!.isDone;
+                if (done && _siguiente is { } next)
+                {
+                    _siguiente = null;
+                    _escena = next;
+                    _operacion = SceneManager.LoadSceneAsync(next);
+                    _progresoMostrado = 0f;
+                    break;
+                }
                 // The bar eases towards the real progress and only fills up once the scene is in.
                 var objetivo = done ? 1f : _operacion.progress * 0.9f;
                 _progresoMostrado = Mathf.MoveTowards(_progresoMostrado, objetivo, dt * 2.5f);
