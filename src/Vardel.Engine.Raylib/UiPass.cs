@@ -179,6 +179,10 @@ internal sealed unsafe class UiPass
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// Triangles in threes. rlgl keeps a draw's texture only in quad mode (starting a triangle draw falls back to
+    /// its blank texture), so a textured triangle goes down as a quad whose fourth corner repeats the third.
+    /// </summary>
     private void Triangles(in UiDrawCommand c, int frame)
     {
         var v = c.vertices;
@@ -186,24 +190,33 @@ internal sealed unsafe class UiPass
         var count = Math.Min(c.vertexCount, v.Length) / 3 * 3;
         if (count == 0) return;
         var uv = c.texCoords is { } t && t.Length >= count ? t : null;
-        var texture = c.texture is not null && uv is not null ? _textures.Get(c.texture, frame).Id : Rlgl.GetTextureIdDefault();
+        var textured = c.texture is not null && uv is not null;
+        var texture = textured ? _textures.Get(c.texture!, frame).Id : Rlgl.GetTextureIdDefault();
         var color = GlConventions.ToRl(c.color);
         const int chunk = 3 * 1024; // well inside one batch buffer
         for (var start = 0; start < count; start += chunk)
         {
             var end = Math.Min(count, start + chunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.CheckRenderBatchLimit(textured ? (end - start) / 3 * 4 : end - start);
             Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(textured ? DrawMode.Quads : DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            for (var k = start; k < end; k++)
+            for (var k = start; k < end; k += 3)
             {
-                if (uv is not null) Rlgl.TexCoord2f(uv[k].X, uv[k].Y);
-                else Rlgl.TexCoord2f(0f, 0f);
-                Rlgl.Vertex2f(v[k].X, v[k].Y);
+                Corner(v, uv, k);
+                Corner(v, uv, k + 1);
+                Corner(v, uv, k + 2);
+                if (textured) Corner(v, uv, k + 2);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Corner(Vector2[] v, Vector2[]? uv, int k)
+    {
+        if (uv is not null) Rlgl.TexCoord2f(uv[k].X, uv[k].Y);
+        else Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(v[k].X, v[k].Y);
     }
 }

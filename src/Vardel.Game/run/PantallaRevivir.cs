@@ -20,18 +20,10 @@ public static class PantallaRevivir
 
         UiFactory.Label(d.content, "Pregunta", UiPlacement.FillTop(44f, 18f), es ? "¿Seguir la carrera?" : "Keep on driving?", tema.fontBody + 4f);
 
-        // The ring: a wedge that empties clockwise, seen through a round window in a panel-coloured frame.
+        // The ring empties clockwise from the top around the number.
         var marco = UiFactory.Node(d.content, "Cuenta", UiPlacement.At(TextAnchor.UpperCenter, 0f, 74f, 190f, 190f));
-        UiFactory.Image(marco, "Pista", UiPlacement.Fill(), tema.track, UiSprites.Disc).raycastTarget = false;
-        var anillo = UiFactory.Image(marco, "Anillo", UiPlacement.Fill(), tema.header);
-        anillo.type = ImageType.Filled;
-        anillo.fillMethod = FillMethod.Radial360;
-        anillo.fillOrigin = (int)Image.Origin360.Top;
-        anillo.fillClockwise = true;
-        anillo.fillAmount = 1f;
-        anillo.raycastTarget = false;
+        var anillo = UiFactory.RadialGauge(marco, "Anillo", UiPlacement.Fill(), tema.header, 1f, 0.28f);
         interfaz.countDownRevivir = anillo;
-        UiFactory.Image(marco, "Ventana", UiPlacement.Fill(-2f), Color.White, PinturasEventos.VentanaRedonda(tema.panel)).raycastTarget = false;
         var fondoNumero = UiFactory.Image(marco, "Disco", UiPlacement.Center(124f, 124f), tema.panelInset, UiSprites.Disc);
         fondoNumero.raycastTarget = false;
         interfaz.cronoCountDown = UiFactory.Label(fondoNumero, "Numero", UiPlacement.Fill(), inicioCuenta, tema.fontDisplay + 8f, tema.header, outlined: true);

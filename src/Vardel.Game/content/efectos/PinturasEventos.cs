@@ -149,13 +149,6 @@ public static class PinturasEventos
         p.FillEllipse(new Vector2(100, 98), new Vector2(22, 12), Color.Hex("#FFFFFF"));
     });
 
-    /// <summary>A square of the given colour with a round window in it, to show a round gauge through.</summary>
-    public static Sprite VentanaRedonda(Color color) => Una("evVentana" + color, 256, 256, p =>
-    {
-        Vector2[] borde = [new(0, 0), new(256, 0), new(256, 256), new(0, 256)];
-        p.FillContours([borde, TexturePainter.RegularPolygon(new Vector2(128, 128), 127, 96)], color);
-    });
-
     /// <summary>A play triangle on the retry button.</summary>
     public static Sprite Reintentar => Una("evReintentar", 64, 64, p =>
     {
