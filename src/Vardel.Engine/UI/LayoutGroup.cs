@@ -29,15 +29,7 @@ public abstract class LayoutGroup : Component, IUiLayoutHook
     {
         var t = transform;
         var axis = vertical ? 1 : 0;
-        var total = 0f;
-        var count = 0;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            if (Child(t, i) is not { } c) continue;
-            total += Along(c.sizeDelta, axis);
-            count++;
-        }
-        if (count > 1) total += spacing * (count - 1);
+        var total = ChildrenLength();
         var padStart = axis == 0 ? padding.left : padding.top;
         var padEnd = axis == 0 ? padding.right : padding.bottom;
         var crossStart = axis == 0 ? padding.top : padding.left;
@@ -46,15 +38,7 @@ public abstract class LayoutGroup : Component, IUiLayoutHook
         var available = Along(rect.size, axis) - padStart - padEnd;
         if (fitContent)
         {
-            var wanted = total + padStart + padEnd;
-            var grow = wanted - Along(rect.size, axis);
-            if (MathF.Abs(grow) > 0.001f)
-            {
-                self.sizeDelta = With(self.sizeDelta, axis, Along(self.sizeDelta, axis) + grow);
-                // Keep the top (left) edge where it was: only the far edge moves.
-                var pivotShift = grow * Along(self.pivot, axis);
-                self.anchoredPosition = With(self.anchoredPosition, axis, Along(self.anchoredPosition, axis) + pivotShift);
-            }
+            Fit(self, rect);
             available = total;
         }
         var crossSpace = Along(rect.size, 1 - axis) - crossStart - crossEnd;
@@ -76,6 +60,40 @@ public abstract class LayoutGroup : Component, IUiLayoutHook
             if (c.anchoredPosition != pos) c.anchoredPosition = pos;
             cursor += Along(size, axis) + spacing;
         }
+    }
+
+    /// <summary>
+    /// With <see cref="fitContent"/>, sizes the element (laid at <paramref name="rect"/>) to its children along the
+    /// axis, keeping its top (left) edge where it is. A scroll view calls this before it clamps its content, so
+    /// that rows added this frame count.
+    /// </summary>
+    internal void Fit(RectTransform self, RectF rect)
+    {
+        if (!fitContent) return;
+        var axis = vertical ? 1 : 0;
+        var wanted = ChildrenLength() + (axis == 0 ? padding.left + padding.right : padding.top + padding.bottom);
+        var grow = wanted - Along(rect.size, axis);
+        if (MathF.Abs(grow) <= 0.001f) return;
+        self.sizeDelta = With(self.sizeDelta, axis, Along(self.sizeDelta, axis) + grow);
+        // Only the far edge moves.
+        var pivotShift = grow * Along(self.pivot, axis);
+        self.anchoredPosition = With(self.anchoredPosition, axis, Along(self.anchoredPosition, axis) + pivotShift);
+    }
+
+    /// <summary>The active children's lengths along the axis with the spacing between them.</summary>
+    private float ChildrenLength()
+    {
+        var t = transform;
+        var axis = vertical ? 1 : 0;
+        var total = 0f;
+        var count = 0;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            if (Child(t, i) is not { } c) continue;
+            total += Along(c.sizeDelta, axis);
+            count++;
+        }
+        return count > 1 ? total + spacing * (count - 1) : total;
     }
 
     private static RectTransform? Child(Transform t, int i)

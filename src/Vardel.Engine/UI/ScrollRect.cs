@@ -72,6 +72,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     void IUiLayoutHook.BeforeChildren(RectTransform self, RectF rect)
     {
         if (content is not { destroyed: false } c) return;
+        // The content's own group fits it only after this clamp; measured at its old length, rows added this frame
+        // would not count and a scroll set in the same frame would be undone.
+        if (c.GetComponent<LayoutGroup>() is { enabled: true } group) group.Fit(c, c.RectIn(rect));
         var cr = c.RectIn(rect);
         var shift = new Vector2(horizontal ? Clamp(cr.x, cr.xMax, rect.x, rect.xMax) : 0f, vertical ? Clamp(cr.y, cr.yMax, rect.y, rect.yMax) : 0f);
         if (shift == Vector2.Zero) return;

@@ -23,8 +23,8 @@ public static class RankingLocalPantalla
 
         var cabecera = UiFactory.Node(d.content, "Cabecera", UiPlacement.FillTop(34f, 14f, 8f));
         Columnas(cabecera, [es ? "Pos." : "Rank", es ? "Piloto" : "Driver", "Km", "", ""], tema.inkSoft, 20f);
-        UiFactory.Image(cabecera, "Gema", UiPlacement.At(TextAnchor.MiddleLeft, 520f, 0f, 30f, 30f), Color.White, PinturasHud.Gema);
-        UiFactory.Image(cabecera, "Moneda", UiPlacement.At(TextAnchor.MiddleLeft, 610f, 0f, 30f, 30f), Color.White, PinturasHud.Moneda);
+        UiFactory.Image(cabecera, "Gema", SobreColumna(3, 30f), Color.White, PinturasHud.Gema);
+        UiFactory.Image(cabecera, "Moneda", SobreColumna(4, 30f), Color.White, PinturasHud.Moneda);
 
         UiFactory.ScrollList(d.content, "Lista", UiPlacement.Fill(0f, 52f, 0f, 104f), out var contenido, 6f);
         interfaz.rankingList = contenido;
@@ -58,20 +58,36 @@ public static class RankingLocalPantalla
         Columnas(fondo, ["", "", "", "", ""], tema.ink, 28f);
     });
 
+    // The number columns are measured from the row's right edge, so they keep clear of it at any panel width:
+    // the distance from that edge to each column's right side, and each column's width (km, gems, coins).
+    private static readonly float[] derecha = [0f, 0f, 228f, 130f, 22f];
+    private static readonly float[] ancho = [76f, 0f, 120f, 80f, 96f];
+    private const float inicioNombre = 100f, separacionNombre = 12f;
+
     private static void Columnas(Component fila, string[] textos, Color color, float tamaño)
     {
-        ReadOnlySpan<float> x = [14f, 110f, 380f, 500f, 590f];
-        ReadOnlySpan<float> ancho = [80f, 260f, 110f, 80f, 110f];
         for (int i = 0; i < 5; i++)
         {
-            var alinear = i == 1 ? TextAnchor.MiddleLeft : i == 0 ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight;
-            var t = UiFactory.Label(fila, "Texto" + i, new UiPlacement(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f),
-                new Vector2(x[i], 0f), new Vector2(ancho[i], 0f)), textos[i], tamaño, color, alinear);
+            var alinear = i == 1 ? TextAnchor.MiddleLeft : i == 2 ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter;
+            var t = UiFactory.Label(fila, "Texto" + i, Columna(i), textos[i], tamaño, color, alinear);
             t.resizeTextForBestFit = true;
             t.resizeTextMinSize = 14f;
             t.resizeTextMaxSize = tamaño;
         }
     }
+
+    /// <summary>Rank from the left edge, the name stretched up to the km column, the numbers from the right edge.</summary>
+    private static UiPlacement Columna(int i) => i switch
+    {
+        0 => new UiPlacement(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(ancho[0], 0f)),
+        1 => new UiPlacement(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(inicioNombre, 0f),
+            new Vector2(-(inicioNombre + derecha[2] + ancho[2] + separacionNombre), 0f)),
+        _ => new UiPlacement(new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-derecha[i], 0f), new Vector2(ancho[i], 0f)),
+    };
+
+    /// <summary>A square icon centred over a number column of the header.</summary>
+    private static UiPlacement SobreColumna(int i, float lado) =>
+        UiPlacement.At(TextAnchor.MiddleRight, -(derecha[i] + (ancho[i] - lado) / 2f), 0f, lado, lado);
 
     private static GameObject Premio(Component lienzo, Interfaz interfaz, bool es)
     {

@@ -70,4 +70,18 @@ public class LayoutTests
         Assert.Null(f.rt.ui.Raycast(new Vector2(100, 160)));
         _ = row;
     }
+
+    [Fact]
+    public void ScrollSetWhileRowsAreAddedHoldsOnceTheListFitsThem()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas();
+        var scroll = UiFactory.ScrollList(canvas, "list", UiPlacement.At(TextAnchor.UpperLeft, 0f, 0f, 300f, 200f), out var content, 0f);
+        f.Tick();
+        for (var i = 0; i < 10; i++)
+            UiFixture.Node(content, "row" + i, 0, 0, 100, 50).sizeDelta = new Vector2(0f, 50f);
+        content.anchoredPosition = new Vector2(0f, -150f);
+        f.Tick();
+        Assert.Equal(-150f, content.rect.y - scroll.GetComponent<RectTransform>()!.rect.y, 3);
+    }
 }

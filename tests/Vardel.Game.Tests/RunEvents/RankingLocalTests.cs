@@ -51,4 +51,18 @@ public sealed class RankingLocalTests
         Assert.Equal(15, e.interfaz.rankingList!.transform.childCount);
         Assert.Equal(575, EventosPrueba.Monedas);
     }
+
+    [Fact]
+    public void The_list_opens_with_the_players_row_in_view()
+    {
+        using var e = new EventosPrueba(() => { CifradorBase64.SetInt("kmActual", 600); CifradorBase64.SetInt("posActual", 15); });
+        e.QuedarseSinCombustible();
+        e.interfaz.terminarCuentaRevivir();
+        e.c.host.Run(2);
+        var lista = e.interfaz.rankingList!;
+        var vista = lista.parentRect!.rect;
+        var jugador = lista.gameObject.GetComponentsInChildren<Text>().First(t => t.text == RankingLocal.nombreJugador);
+        var fila = jugador.transform.parent!.gameObject.GetComponent<RectTransform>()!.rect;
+        Assert.InRange(fila.y, vista.y, vista.yMax - fila.height);
+    }
 }
