@@ -30,6 +30,9 @@ switch (args)
     case ["--cambios", var carpeta]:
         Cambios(carpeta);
         return 0;
+    case ["--memoria", var carpeta]:
+        Memoria(carpeta);
+        return 0;
 }
 
 string raiz = Path.Combine(Path.GetTempPath(), "vardel-bench-arranque-" + Environment.ProcessId);
@@ -63,6 +66,10 @@ try
     Console.WriteLine($"home -> run, first in a process  median {Mediana(frio):F1} ms (min {frio.Min():F1}, max {frio.Max():F1}); budget {PresupuestoCambioMs} ms: {Veredicto(Mediana(frio) <= PresupuestoCambioMs)}");
     Console.WriteLine($"home -> run, later               median {Mediana(caliente):F1} ms (medians of {CambiosCalientes} per process); budget {PresupuestoCambioMs} ms: {Veredicto(Mediana(caliente) <= PresupuestoCambioMs)}");
     Console.WriteLine($"run -> home, later               median {Mediana(vuelta):F1} ms; budget {PresupuestoCambioMs} ms: {Veredicto(Mediana(vuelta) <= PresupuestoCambioMs)}");
+
+    var memoria = Hijo("--memoria", existente);
+    Console.WriteLine($"home steady state: {memoria[0]:F0} of {memoria[1]:F0} frames allocate, {memoria[2]:F1} bytes per frame on average " +
+        "(the once-a-second coffee routine: its countdown text, its reminder and its next call)");
 
     Ventana(raiz, existente);
 }
@@ -139,6 +146,32 @@ static void Cambios(string carpeta)
     if (runtime.exceptionCount > 0)
         throw new InvalidOperationException("a scene raised: " + runtime.lastException);
     Console.WriteLine(string.Join(' ', new[] { frio, Mediana(ida), Mediana(vuelta) }.Select(v => v.ToString("F2", CultureInfo.InvariantCulture))));
+    SaveData.Close();
+}
+
+// Bytes the home screen allocates per frame once it has settled, with the menu up and the coffee counting down.
+static void Memoria(string carpeta)
+{
+    Silencio();
+    var (runtime, host) = Mundo(carpeta);
+    Home.noAcabaDeAbrir = true;
+    CifradorBase64.SetInt(Cafes.claveCantidad, 0);
+    Cafes.guardarFecha(DateTime.Now.AddMinutes(10));
+    runtime.scenes.LoadNow(HomeNew.Name);
+    host.Run(600);
+    const int frames = 1200;
+    int conAsignacion = 0;
+    long total = 0;
+    for (int i = 0; i < frames; i++)
+    {
+        long antes = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - antes;
+        total += bytes;
+        if (bytes > 0)
+            conAsignacion++;
+    }
+    Console.WriteLine(string.Join(' ', new double[] { conAsignacion, frames, total / (double)frames }.Select(v => v.ToString("F2", CultureInfo.InvariantCulture))));
     SaveData.Close();
 }
 

@@ -116,18 +116,18 @@ public sealed partial class CanvasHome
                 etiqueta.text = CalendarioRegalos.etiquetaDia(semana, k, es);
             int dia = CalendarioRegalos.diasSemana * semana + k;
             if (regalos is not null && dia < regalos.regalos.Count)
-                mostrarContenido(regalos.regalos[dia], iconosDias[k], cantidadesDias[k]);
+                mostrarContenido(regalos.regalos[dia], dia, iconosDias[k], cantidadesDias[k]);
         }
     }
 
     /// <summary>The picture and amount a day box shows: the car, the coins, else the gems, else the first item.</summary>
-    private void mostrarContenido(Regalo g, Image? icono, Text? cantidad)
+    private void mostrarContenido(Regalo g, int dia, Image? icono, Text? cantidad)
     {
         Sprite? imagen;
         int valor;
         if (g.carro)
         {
-            imagen = carrosEspDesb.Count > 0 ? carrosEspDesb[0] : null;
+            imagen = carrosEspDesb.Count > 0 ? carrosEspDesb[Math.Clamp(carroDelDia(dia), 0, carrosEspDesb.Count - 1)] : null;
             valor = 0;
         }
         else if (g.monedas > 0)
@@ -150,6 +150,30 @@ public sealed partial class CanvasHome
             icono.sprite = imagen;
         if (cantidad is not null)
             cantidad.text = g.carro ? (español ? "¡Carro!" : "Car!") : "x" + Numero(valor);
+    }
+
+    /// <summary>
+    /// Which special car a car day shows: the one it will unlock (the next ones after the current count, one per car
+    /// day still to come before it), or, for a day already claimed, the one it unlocked.
+    /// </summary>
+    private int carroDelDia(int dia)
+    {
+        if (regalos is null)
+            return 0;
+        int c = CalendarioRegalos.indice;
+        int actual = CifradorBase64.GetInt("indCarroEspecial");
+        int entre = 0;
+        if (dia >= c)
+        {
+            for (int d = c; d < dia; d++)
+                if (regalos.regalos[d].carro)
+                    entre++;
+            return actual + entre;
+        }
+        for (int d = dia + 1; d < c && d < regalos.regalos.Count; d++)
+            if (regalos.regalos[d].carro)
+                entre++;
+        return actual - 1 - entre;
     }
 
     /// <summary>The claim control: pays the next gift and moves the due time a day ahead.</summary>

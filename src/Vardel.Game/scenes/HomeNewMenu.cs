@@ -133,6 +133,10 @@ public static partial class HomeNew
         c.textoCafes = valor;
         var cuenta = F.Label(cafe, "CuentaAtras", UiPlacement.Fill(62f, 0f, 48f, 2f),
             "", 26f, Color.Hex("#FFC935"), outlined: true);
+        cuenta.horizontalOverflow = HorizontalWrapMode.Overflow;
+        cuenta.resizeTextForBestFit = true;
+        cuenta.resizeTextMinSize = 16f;
+        cuenta.resizeTextMaxSize = 26f;
         c.cuentaAtrasCafe = cuenta.gameObject;
         c.textoCuentaAtras = cuenta;
         cuenta.gameObject.SetActive(false);

@@ -89,7 +89,7 @@ public static partial class HomeNew
             icono.raycastTarget = false;
             c.iconosDias[k] = icono;
             c.cantidadesDias[k] = F.Label(caja, "Cantidad", UiPlacement.FillBottom(44f, 18f), "", F.theme.fontTitle * 0.75f, Color.White, outlined: true);
-            var sello = F.Image(caja, "Sello", UiPlacement.At(TextAnchor.LowerRight, 10f, 10f, 64f, 64f), Color.White, PinturasHome.Sello);
+            var sello = F.Image(caja, "Sello", UiPlacement.At(TextAnchor.UpperRight, 14f, -14f, 60f, 60f), Color.White, PinturasHome.Sello);
             sello.raycastTarget = false;
             sello.gameObject.SetActive(false);
             c.marcasReclamado[k] = sello.gameObject;
@@ -109,7 +109,7 @@ public static partial class HomeNew
         F.Label(d.content, "Pista", UiPlacement.At(TextAnchor.UpperCenter, 0f, 290f, 900f, 40f),
             T(es, "¡Vuelve cada día por un regalo nuevo!", "Come back every day for a new gift!"), F.theme.fontBody, F.theme.inkSoft);
         var reclamar = F.Button(d.content, "Reclamar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -6f, 340f, 84f), T(es, "¡Reclamar!", "Claim!"),
-            ButtonStyle.Primary, c.reclamarRegaloDiario);
+            ButtonStyle.Primary, c.reclamarRegaloDiario, F.theme.fontTitle);
         reclamar.gameObject.SetActive(false);
         c.botonReclamarRegalo = reclamar.gameObject;
         d.overlay.gameObject.SetActive(false);

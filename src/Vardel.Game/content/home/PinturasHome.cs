@@ -6,7 +6,7 @@ namespace Vardel.Game.Content.Home;
 /// <summary>
 /// The pictures of the home screen, painted once and shared by every visit: the menu icons, the coffee cup, the
 /// gift boxes of the calendar and the cow of the piggy bank at three fill levels. They share the thick ink
-/// outline of the menus. Drawn on a 128-unit square (the cows on 256 x 208).
+/// outline of the menus. Drawn on a 128-unit square (the cows on 288 x 208).
 /// </summary>
 public static class PinturasHome
 {
@@ -233,15 +233,15 @@ public static class PinturasHome
     // ----- the piggy-bank cow -----
 
     /// <summary>The cow at a fill level: 0 thin and gloomy, 1 content, 2 round, beaming and spilling gems.</summary>
-    public static Sprite Vaca(int nivel) => Una("homeVaca" + nivel, 256, 208, p => PintarVaca(p, Math.Clamp(nivel, 0, 2)));
+    public static Sprite Vaca(int nivel) => Una("homeVaca" + nivel, 288, 208, p => PintarVaca(p, Math.Clamp(nivel, 0, 2)));
 
     public static IReadOnlyList<Sprite> Vacas() => [Vaca(0), Vaca(1), Vaca(2)];
 
     private static void PintarVaca(TexturePainter p, int nivel)
     {
-        float gordura = 1f + nivel * 0.12f;
+        float gordura = 1f + nivel * 0.1f;
         float rx = 74 * gordura, ry = 50 * gordura;
-        const float cx = 118, cy = 112;
+        const float cx = 132, cy = 112;
         var piel = Degradado(cy - ry, cy + ry, "#FFFFFF", "#E4DDEE");
         var pezuña = Color.Hex("#4B4F57");
 
