@@ -286,7 +286,7 @@ public static class HuevoEscena
 
         for (int i = 0; i <= ModelosCarro.indiceDolar; i++) Modelo_(carro.transform, i);
 
-        sombrilla = Extra("SombrillaEnCarro", carro.transform, Modelo.Globos, 0.5f, new Vector3(0f, 2.2f, 0f));
+        sombrilla = Extra("SombrillaEnCarro", carro.transform, Modelo.Sombrilla, 0.55f, new Vector3(0f, 0.8f, 0f));
         cajaMetal = Extra("CajaMetalEnCarro", carro.transform, Modelo.CajaMetal, 1.6f, new Vector3(0f, 0.2f, 0f));
         Extra("LlamasNitro", carro.transform, Modelo.Llama, 0.5f, new Vector3(0f, 0.4f, -2.3f));
         Extra("PlatilloTutorial", carro.transform, Modelo.Platillo, 0.6f, new Vector3(0f, 6f, 0f));

@@ -24,8 +24,8 @@ public enum Modelo
     // Moon
     Crater, RocaLunar, BanderaLunar, AntenaParabolica, Rover, Meteorito,
     // Pickups and specials
-    Moneda, Gema, Bidon, Nitro, Globos, CajaMetal, Pocion, Portal, Platillo, RayoPlatillo, Valla, Guardarrail,
-    BarreraCentral,
+    Moneda, Gema, Bidon, Nitro, Globos, Sombrilla, CajaMetal, Pocion, Portal, Platillo, RayoPlatillo, Valla,
+    Guardarrail, BarreraCentral,
     // Backdrop
     MontañasBosque, MontañasNieve, MontañasDesierto, MontañasLuna, Sol, Luna, Tierra, Nube,
     // Effect shapes
@@ -187,6 +187,7 @@ public static class ModelosMundo
             Modelo.Bidon => ModelosRecogibles.Bidon,
             Modelo.Nitro => ModelosRecogibles.Nitro,
             Modelo.Globos => ModelosRecogibles.Globos,
+            Modelo.Sombrilla => ModelosRecogibles.Sombrilla,
             Modelo.CajaMetal => ModelosRecogibles.CajaMetal,
             Modelo.Pocion => ModelosRecogibles.Pocion,
             Modelo.Portal => ModelosEspeciales.Portal,

@@ -3,7 +3,10 @@ using Vardel.Engine;
 
 namespace Vardel.Game.Content.Models;
 
-/// <summary>What the car picks up: coins, gems, fuel and the power-ups. Each shows its face to the car (-Z).</summary>
+/// <summary>
+/// What the car picks up: coins, gems, fuel and the power-ups, each showing its face to the car (-Z); and the
+/// umbrella it carries on its roof in a storm.
+/// </summary>
 internal static class ModelosRecogibles
 {
     /// <summary>A gold coin standing upright, its face to the car, with a raised rim and a star on both sides.</summary>
@@ -86,6 +89,44 @@ internal static class ModelosRecogibles
             g.Sphere(new Vector3(-0.12f, 0.16f, -0.27f), 0.06f, Tonos.blancoPuro, 0);
             Solidos.Barra(g, new Vector3(0, -0.5f, 0), atado - centro, 0.012f, Tonos.blancoPuro, 4);
         }
+    }
+
+    /// <summary>
+    /// The beach umbrella the car opens in a storm: eight panels in four colours, each bent once so the canopy
+    /// curves down to its rim, on ribs and stretchers, a white pole and a clamp that sits on the roof.
+    /// </summary>
+    public static void Sombrilla(Ensamble e)
+    {
+        var b = e.principal;
+        const int paneles = 8;
+        const float radio = 1.2f, yBorde = 1.5f, radioMedio = 0.66f, yMedio = 1.86f, yCima = 2.04f, yCorredera = 1.6f;
+        Color[] colores = [Tonos.rojoSenal, Tonos.blancoPuro, Color.Hex("#2D6CDF"), Tonos.verdeSenal];
+        var cima = new Vector3(0, yCima, 0);
+        var grosor = new Vector3(0, -0.03f, 0);
+        static Vector3 Punto(int i, float r, float y)
+        {
+            var a = MathF.Tau * i / paneles;
+            return new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+        }
+        for (var i = 0; i < paneles; i++)
+        {
+            var color = colores[i % colores.Length];
+            Vector3 m0 = Punto(i, radioMedio, yMedio), m1 = Punto(i + 1, radioMedio, yMedio);
+            Vector3 r0 = Punto(i, radio, yBorde), r1 = Punto(i + 1, radio, yBorde);
+            Solidos.Bloque(b, [cima + grosor, m0 + grosor, m1 + grosor, m1 + grosor, cima, m0, m1, m1], color);
+            Solidos.Bloque(b, [m0 + grosor, r0 + grosor, r1 + grosor, m1 + grosor, m0, r0, r1, m1], color);
+            // The rib under the panel's edge, its tip, and the stretcher that holds it open from the runner.
+            var bajo = grosor * 1.6f;
+            Solidos.Barra(b, cima + bajo, m0 + bajo, 0.014f, Tonos.cromo, 4);
+            Solidos.Barra(b, m0 + bajo, r0 + bajo, 0.014f, Tonos.cromo, 4);
+            b.Sphere(r0 + grosor * 0.5f, 0.035f, Tonos.blancoPuro, 0);
+            Solidos.Barra(b, new Vector3(0, yCorredera, 0), Vector3.Lerp(m0, r0, 0.3f) + bajo, 0.011f, Tonos.cromo, 4);
+        }
+        Solidos.Barra(b, new Vector3(0, 0.14f, 0), cima, 0.035f, Tonos.blancoPuro, 8);
+        b.Sphere(cima + new Vector3(0, 0.04f, 0), 0.06f, Tonos.rojoSenal, 1);
+        b.Cylinder(new Vector3(0, yCorredera, 0), 0.055f, 0.08f, Tonos.grafito, 8);
+        b.Cylinder(new Vector3(0, 0.04f, 0), 0.22f, 0.08f, Tonos.grafito, 10);
+        b.Cylinder(new Vector3(0, 0.14f, 0), 0.07f, 0.14f, Tonos.plasticoNegro, 8);
     }
 
     /// <summary>A steel crate with a thick frame on every edge and rivets in the corners.</summary>
