@@ -32,7 +32,7 @@ public static partial class HomeNew
     public const string ajusteEnlaceActualizacion = "updateLink";
     public const string enlaceActualizacionPorDefecto = "https://vardel.example.org/descargar";
     /// <summary>Where the scrap heap goes for the first home tutorial step (local to its backdrop).</summary>
-    public static readonly Vector3 posicionChatarraTutorial = new(3.2f, 0f, 2.6f);
+    public static readonly Vector3 posicionChatarraTutorial = new(-5.5f, 0f, -15f);
 
     /// <summary>The camera of the home menu, and where the title sequence starts it.</summary>
     public static readonly Vector3 camaraHome = new(-7.4f, 3.1f, 9.2f);
