@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vardel.Engine;
 using Vardel.Game.Persistence;
-using Vardel.Game.Run;
 
 namespace Vardel.Game.Home;
 
@@ -39,11 +38,14 @@ public sealed partial class CanvasHome : Component
     /// <summary>The player reads Spanish when "idioma" is exactly "es", English otherwise.</summary>
     public static bool español => CifradorBase64.GetString("idioma") == "es";
 
-    /// <summary>Adds a signed amount to the coin balance; callers refresh their own labels.</summary>
-    public static void ganarMonedas(int cantidad) => Billetera.ganarMonedas(cantidad);
+    /// <summary>
+    /// Adds a signed amount to the coin balance; every payout of the game, the run's too, goes through here.
+    /// Nothing is clamped and callers refresh their own labels.
+    /// </summary>
+    public static void ganarMonedas(int cantidad) => CifradorBase64.SetInt("monedas", CifradorBase64.GetInt("monedas") + cantidad);
 
-    /// <summary>Adds a signed amount to the gem balance; callers refresh their own labels.</summary>
-    public static void ganarGemas(int cantidad) => Billetera.ganarGemas(cantidad);
+    /// <summary>Adds a signed amount to the gem balance, like <see cref="ganarMonedas"/>.</summary>
+    public static void ganarGemas(int cantidad) => CifradorBase64.SetInt("gemas", CifradorBase64.GetInt("gemas") + cantidad);
 
     protected override void Awake()
     {

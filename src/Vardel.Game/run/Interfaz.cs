@@ -453,8 +453,8 @@ public sealed partial class Interfaz : Component
         {
             if (monedasPerder is not null && monedas is not null) monedasPerder.text = monedas.text;
             if (gemasPerder is not null && gemas is not null) gemasPerder.text = gemas.text;
-            Billetera.ganarMonedas(contador(monedas));
-            Billetera.ganarGemas(contador(gemas));
+            CanvasHome.ganarMonedas(contador(monedas));
+            CanvasHome.ganarGemas(contador(gemas));
             if (CifradorBase64.GetInt("kmActual") < km) CifradorBase64.SetInt("kmActual", km);
         }
         pantallaCargando?.SetActive(true);
