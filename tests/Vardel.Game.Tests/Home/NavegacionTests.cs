@@ -141,4 +141,99 @@ public sealed class NavegacionTests
         Assert.Equal(-15, HomePrueba.Entero("monedas"));
         Assert.Equal(10, HomePrueba.Entero("gemas"));
     }
+
+    /// <summary>The garage and shop scenes come later; here they are plain stand-ins registered by the test.</summary>
+    private static HomePrueba ConGarajeYTienda(int paso, int nivel) => HomePrueba.Jugador(paso, () =>
+    {
+        HomePrueba.Guardar("nivel", nivel);
+        var escenas = Vardel.Engine.Runtime.Require().scenes;
+        escenas.Register(Vardel.Game.Home.Home.escenaGarage, () => _ = new Vardel.Engine.GameObject("Garaje"));
+        escenas.Register(Vardel.Game.Home.Home.escenaTienda, () => _ = new Vardel.Engine.GameObject("Tienda"));
+    }, desdeOtraEscena: true);
+
+    [Theory]
+    [InlineData(2, "021 Tutorial garaje (Entrar)")]
+    [InlineData(5, "046 Tutorial Tareas (Entrar Garaje)")]
+    [InlineData(7, "066 Tutorial Niveles (Entrar Garaje)")]
+    [InlineData(13, "Entrar (Garaje)")]
+    public void Entrar_al_garaje_lo_carga_tras_la_pantalla_de_carga(int paso, string evento)
+    {
+        using var p = ConGarajeYTienda(paso, 1);
+        p.Correr(0.1f);
+        p.home.entrarGarage();
+        Assert.Contains(AnalyticsJsonLines.Leer(), l => l.Contains($"\"name\":\"{evento}\""));
+        Assert.True(p.CorrerHasta(() => p.escena == Vardel.Game.Home.Home.escenaGarage, 3f));
+    }
+
+    [Theory]
+    [InlineData(8, "070 Tutorial Tienda (Entrar)")]
+    [InlineData(7, "064 Tutorial Niveles (Abrir IAP)")]
+    [InlineData(13, "Entrar (Shopping)")]
+    public void Desde_el_nivel_1_la_tienda_abre(int paso, string evento)
+    {
+        using var p = ConGarajeYTienda(paso, 1);
+        p.Correr(0.1f);
+        p.home.entrarTienda();
+        Assert.Contains(AnalyticsJsonLines.Leer(), l => l.Contains($"\"name\":\"{evento}\""));
+        Assert.True(p.CorrerHasta(() => p.escena == Vardel.Game.Home.Home.escenaTienda, 3f));
+        Assert.True(Vardel.Game.Home.Home.noAcabaDeAbrir);
+    }
+
+    [Theory]
+    [InlineData(1, 4, true)]
+    [InlineData(1, 3, false)]
+    [InlineData(0, 4, false)]
+    public void La_pantalla_de_actualizacion_sale_con_la_misma_version_y_una_actualizacion_avisada(int avisada, int guardada, bool sale)
+    {
+        using var p = HomePrueba.Jugador(13, () =>
+        {
+            HomePrueba.Guardar("actuDisponible", avisada);
+            HomePrueba.Guardar("version", guardada);
+        }, desdeOtraEscena: true);
+        p.home.version = 4;
+        p.Correr(0.05f);
+        Assert.Equal(sale, p.canvas.pantActualizar!.activeSelf);
+        Assert.Equal(4, HomePrueba.Entero("version"));
+    }
+
+    [Fact]
+    public void Borrar_todo_quita_las_claves_y_los_cinco_archivos_que_se_rehacen()
+    {
+        using var p = HomePrueba.Jugador(13, desdeOtraEscena: true);
+        p.home.borrarAllKeys();
+        Assert.False(CifradorBase64.HasKey("cantCafes"));
+        foreach (var f in new[] { "config.vdl", "dif.vdl", "nivel.vdl", "retos.vdl", "regalos.vdl" })
+            Assert.False(File.Exists(Path.Combine(p.datos.Folder, f)), f);
+        Assert.True(File.Exists(Path.Combine(p.datos.Folder, "alcancias.vdl")));
+        Assert.True(File.Exists(Path.Combine(p.datos.Folder, "carroDolar.vdl")));
+    }
+
+    [Fact]
+    public void Borrar_los_datos_desde_el_panel_de_ajustes_empieza_de_nuevo()
+    {
+        using var p = HomePrueba.Jugador(13, desdeOtraEscena: true);
+        string carpeta = p.datos.Folder;
+        Directory.CreateDirectory(Path.Combine(carpeta, "ver"));
+        Directory.CreateDirectory(Path.Combine(carpeta, "hor"));
+        File.WriteAllText(Path.Combine(carpeta, "ver", "a.png"), "x");
+        File.WriteAllText(Path.Combine(carpeta, "imagenes.json"), "{}");
+        HomePrueba.Guardar("monedas", 900);
+        p.Correr(0.1f);
+        p.home.borrarDatos();
+        Assert.False(Directory.Exists(Path.Combine(carpeta, "ver")));
+        Assert.False(Directory.Exists(Path.Combine(carpeta, "hor")));
+        Assert.False(File.Exists(Path.Combine(carpeta, "imagenes.json")));
+        // The home scene opens again as on a first launch.
+        Assert.True(p.CorrerHasta(() => CifradorBase64.HasKey("cantCafes"), 3f));
+        Assert.Equal(0, HomePrueba.Entero("monedas"));
+        Assert.Equal(8, HomePrueba.Entero("cantCafes"));
+    }
+
+    [Fact]
+    public void Salir_cierra_el_juego()
+    {
+        using var p = HomePrueba.Jugador(13, desdeOtraEscena: true);
+        p.home.salir();
+        Assert.True(p.host.runtime.application.quitRequested);
+    }
 }
