@@ -31,9 +31,11 @@ public static class RankingLocalPantalla
         interfaz.alturaFilaRanking = altoFila + 6f;
         interfaz.placePrefab = Fila();
 
-        var reclamar = UiFactory.Button(d.content, "Reclamar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 320f, 86f),
+        var reclamar = UiFactory.Button(d.content, "Reclamar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 360f, 86f),
             es ? "¡Reclamar premio!" : "Claim prize!", ButtonStyle.Accent, interfaz.reclamarPremio);
         UiFactory.Image(reclamar, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -2f, 50f, 50f), Color.White, PinturasEventos.Premio).raycastTarget = false;
+        // The label keeps to the right of the gift.
+        UiPlacement.Fill(80f, 4f, 18f, 6f).ApplyTo(reclamar.GetComponentInChildren<Text>()!.rectTransform);
         reclamar.gameObject.SetActive(false);
         interfaz.botonReclamarPremio = reclamar.gameObject;
         var seguir = UiFactory.Button(d.content, "Continuar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 300f, 86f),

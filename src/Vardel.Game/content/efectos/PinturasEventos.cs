@@ -92,6 +92,9 @@ public static class PinturasEventos
     /// <summary>The piggy bank, a pink cow with a coin slot.</summary>
     public static Sprite Vaquita => Una("evVaquita", 128, 128, p =>
     {
+        // The ear first, so the body covers its base.
+        p.FillPolygon([new Vector2(93, 50), new Vector2(103, 27), new Vector2(111, 50)], rosaOscuro);
+        p.FillPolygon([new Vector2(97, 47), new Vector2(103, 33), new Vector2(107, 47)], rosa);
         p.FillEllipse(new Vector2(64, 74), new Vector2(46, 36), rosaOscuro);
         p.FillEllipse(new Vector2(64, 70), new Vector2(46, 36), Fill.Radial(new Vector2(50, 56), 60, new ColorStop(0, Color.Hex("#FFD2E6")), new ColorStop(1, rosa)));
         p.FillEllipse(new Vector2(44, 64), new Vector2(12, 9), blanco);
@@ -102,7 +105,6 @@ public static class PinturasEventos
         p.FillEllipse(new Vector2(108, 62), new Vector2(14, 12), rosa);
         p.FillEllipse(new Vector2(112, 66), new Vector2(8, 6), rosaOscuro);
         p.FillCircle(new Vector2(101, 54), 3.5f, tinta);
-        p.FillPolygon([new Vector2(96, 44), new Vector2(104, 30), new Vector2(108, 46)], Color.Hex("#FFF6E5"));
         p.FillCircle(new Vector2(64, 24), 11, oroOscuro);
         p.FillCircle(new Vector2(64, 22), 11, oro);
     });
