@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("an unknown option", "--fly")]
-    [InlineData("a stray word", "Demo")]
+    [InlineData("a stray word", "HomeNew")]
     [InlineData("frames that are not a number", "--frames", "many")]
     [InlineData("zero frames", "--frames", "0")]
     [InlineData("an option without its value", "--seed")]
@@ -35,8 +35,8 @@ public sealed class CommandLineTests : IDisposable
         var r = await VardelProcess.RunHeadless(["--headless", "--frames", "3", "--scene", "Luna"], Timeout);
         Assert.Equal(2, r.exitCode);
         Assert.Contains("\"Luna\"", r.output);
-        Assert.Contains("Demo", r.output);
-        Assert.Contains("DemoGaraje", r.output);
+        Assert.Contains("HomeNew", r.output);
+        Assert.Contains("Huevo", r.output);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, r.exitCode);
         foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed" })
             Assert.Contains(option, r.output);
-        Assert.Contains("Scenes: Demo", r.output);
+        Assert.Contains("Scenes: HomeNew", r.output);
     }
 
     [Fact]

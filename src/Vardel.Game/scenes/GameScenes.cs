@@ -10,12 +10,11 @@ public static class GameScenes
 
     public static void Register(SceneManagerState scenes)
     {
-        scenes.Register(DemoScene.Name, DemoScene.Build);
-        scenes.Register(DemoGarajeScene.Name, DemoGarajeScene.Build);
-        VistaPrevia.Registrar(scenes);
+        scenes.Register(HomeNew.Name, HomeNew.Build);
         scenes.Register(HuevoEscena.Name, HuevoEscena.Build);
         scenes.Register(Tutorial2.Name, Tutorial2.Build);
+        // Developer views: the model galleries and the run driven to one of its screens.
+        VistaPrevia.Registrar(scenes);
         HuevoVistas.Registrar(scenes);
-        scenes.Register(HomeNew.Name, HomeNew.Build);
     }
 }
