@@ -467,9 +467,6 @@ public sealed partial class Interfaz : Component
     /// <summary>Loads a scene behind the loading screen, waiting frame by frame until it is in.</summary>
     public IEnumerator cargarEscena(string nombre)
     {
-        // Until the home scene is part of the game, home is the game's first scene.
-        var escenas = Runtime.Require().scenes;
-        if (!escenas.IsRegistered(nombre)) nombre = Vardel.Game.Scenes.GameScenes.First;
         var operacion = SceneManager.LoadSceneAsync(nombre);
         while (!operacion.isDone) yield return null;
     }
