@@ -94,12 +94,12 @@ public static class RankingLocalPantalla
     private static GameObject Premio(Component lienzo, Interfaz interfaz, bool es)
     {
         var tema = UiFactory.theme;
-        var d = UiFactory.Dialog(lienzo, "PantallaPremio", new Vector2(480f, 420f), es ? "¡Premio!" : "Prize!");
-        UiFactory.Image(d.content, "Regalo", UiPlacement.At(TextAnchor.UpperCenter, 0f, 16f, 110f, 110f), Color.White, PinturasEventos.Premio);
-        var monedas = UiFactory.CounterPill(d.content, "Monedas", UiPlacement.At(TextAnchor.UpperCenter, 20f, 148f, 200f, 54f), PinturasHud.Moneda, tema.coin);
+        var d = UiFactory.Dialog(lienzo, "PantallaPremio", new Vector2(480f, 470f), es ? "¡Premio!" : "Prize!");
+        UiFactory.Image(d.content, "Regalo", UiPlacement.At(TextAnchor.UpperCenter, 0f, 12f, 110f, 110f), Color.White, PinturasEventos.Premio);
+        var monedas = UiFactory.CounterPill(d.content, "Monedas", UiPlacement.At(TextAnchor.UpperCenter, 20f, 140f, 200f, 54f), PinturasHud.Moneda, tema.coin);
         monedas.value = 0;
         interfaz.textoMonedasPremio = monedas.label;
-        var gemas = UiFactory.CounterPill(d.content, "Gemas", UiPlacement.At(TextAnchor.UpperCenter, 20f, 214f, 200f, 54f), PinturasHud.Gema, tema.gem);
+        var gemas = UiFactory.CounterPill(d.content, "Gemas", UiPlacement.At(TextAnchor.UpperCenter, 20f, 204f, 200f, 54f), PinturasHud.Gema, tema.gem);
         gemas.value = 0;
         interfaz.textoGemasPremio = gemas.label;
         UiFactory.Button(d.content, "Ok", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 220f, 80f), "OK", ButtonStyle.Primary, interfaz.obtenerPremio);
