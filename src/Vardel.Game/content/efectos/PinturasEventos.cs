@@ -9,7 +9,7 @@ namespace Vardel.Game.Content.Efectos;
 /// </summary>
 public static class PinturasEventos
 {
-    private static readonly Dictionary<string, Sprite> hechas = new();
+    private static readonly CajaPinturas caja = new();
 
     private static readonly Color tinta = Color.Hex("#2D2545");
     private static readonly Color blanco = Color.White;
@@ -22,21 +22,8 @@ public static class PinturasEventos
     private static readonly Color cafe = Color.Hex("#A8643C");
     private static readonly Color cafeOscuro = Color.Hex("#6E3B1E");
 
-    private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar)
-    {
-        lock (hechas)
-        {
-            if (hechas.TryGetValue(nombre, out var s)) return s;
-            var t = new Texture2D(ancho, alto, nombre);
-            var p = new TexturePainter(t);
-            p.Clear();
-            pintar(p);
-            t.Apply();
-            s = new Sprite(t, null, nombre);
-            hechas[nombre] = s;
-            return s;
-        }
-    }
+    private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar) =>
+        caja.Una(nombre, ancho, alto, pintar);
 
     /// <summary>A clipboard with a tick list: the current task.</summary>
     public static Sprite Tarea => Una("evTarea", 64, 64, p =>

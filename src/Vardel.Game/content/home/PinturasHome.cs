@@ -10,29 +10,15 @@ namespace Vardel.Game.Content.Home;
 /// </summary>
 public static class PinturasHome
 {
-    private static readonly Dictionary<string, Sprite> hechas = new();
+    private static readonly CajaPinturas caja = new();
 
     private static readonly Color tinta = Color.Hex("#2D2545");
     private static readonly Color blanco = Color.Hex("#FFFFFF");
     private static readonly Color brillo = Color.Hex("#FFFFFF66");
     private const float borde = 5f;
 
-    private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar)
-    {
-        lock (hechas)
-        {
-            if (hechas.TryGetValue(nombre, out var s))
-                return s;
-            var t = new Texture2D(ancho, alto, nombre);
-            var p = new TexturePainter(t);
-            p.Clear();
-            pintar(p);
-            t.Apply();
-            s = new Sprite(t, null, nombre);
-            hechas[nombre] = s;
-            return s;
-        }
-    }
+    private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar) =>
+        caja.Una(nombre, ancho, alto, pintar);
 
     // ----- outlined shapes: the ink first, the colour over it -----
 

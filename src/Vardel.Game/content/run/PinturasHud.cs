@@ -6,7 +6,7 @@ namespace Vardel.Game.Content.Run;
 /// <summary>The run's HUD pictures, painted once at start-up and shared by every run.</summary>
 public static class PinturasHud
 {
-    private static readonly Dictionary<string, Sprite> hechas = new();
+    private static readonly CajaPinturas caja = new();
 
     private static readonly Color oro = Color.Hex("#FFC914");
     private static readonly Color oroOscuro = Color.Hex("#C98A00");
@@ -17,18 +17,8 @@ public static class PinturasHud
     private static readonly Color rojo = Color.Hex("#E2463C");
     private static readonly Color verde = Color.Hex("#9AF338");
 
-    private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar)
-    {
-        if (hechas.TryGetValue(nombre, out var s)) return s;
-        var t = new Texture2D(ancho, alto, nombre);
-        var p = new TexturePainter(t);
-        p.Clear();
-        pintar(p);
-        t.Apply();
-        s = new Sprite(t, null, nombre);
-        hechas[nombre] = s;
-        return s;
-    }
+    private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar) =>
+        caja.Una(nombre, ancho, alto, pintar);
 
     public static Sprite Moneda => Una("hudMoneda", 64, 64, p =>
     {
