@@ -1,4 +1,5 @@
 using Vardel.Engine;
+using Vardel.Game.Home;
 using Vardel.Game.Persistence;
 using Vardel.Game.Run;
 
@@ -27,19 +28,21 @@ public static class HuevoVistas
     }
 }
 
-/// <summary>Walks the run to the screen a view asks for.</summary>
+/// <summary>Walks the run to the screen a view asks for and keeps it there.</summary>
 public sealed class ConductorVista : Component
 {
     public string paso = "";
     private float t;
     private int etapa;
+    /// <summary>When the view's screen came up.</summary>
+    private float enPantalla;
 
     protected override void Start()
     {
         CifradorBase64.SetInt("tutorial", 12);
         CifradorBase64.SetInt("kmActual", 600);
         CifradorBase64.SetInt("posActual", 15);
-        CifradorBase64.SetInt("kmAlcancia", paso == "vaquita" ? 300 : 1000);
+        CifradorBase64.SetInt(Vaquita.claveEtapa, 0);
         CifradorBase64.SetInt("gemas", 14);
         CifradorBase64.SetInt("cantCafes", paso == "cafe" ? 0 : 5);
     }
@@ -54,14 +57,14 @@ public sealed class ConductorVista : Component
             case 0 when t > 1.5f:
                 if (paso == "efectos")
                 {
-                    i.carro?.GetComponent<Carro>()?.detector?.globos();
-                    i.carro?.GetComponent<Carro>()?.detector?.activarNitro();
-                    i.mostrarLeche();
                     i.monedas!.text = "27";
                     i.gemas!.text = "3";
-                    etapa = 99;
+                    etapa = 5;
                     break;
                 }
+                // The piggy bank part full for its own view, full (so its screen is skipped) for the others.
+                if (i.alcancias is { } etapas)
+                    Vaquita.km = paso == "vaquita" ? Vaquita.etapaActual(etapas).km * 3 / 5 : Vaquita.etapaActual(etapas).km;
                 i.monedas!.text = "42";
                 i.gemas!.text = "3";
                 i.km = 512;
@@ -69,19 +72,51 @@ public sealed class ConductorVista : Component
                 i.sliderCombustible!.value = 0f;
                 etapa = 1;
                 break;
+            case 1 when Interfaz.perdio && paso == "revivir":
+                enPantalla = t;
+                etapa = 6;
+                break;
             case 1 when Interfaz.perdio && t > 5f:
-                if (paso != "revivir") i.terminarCuentaRevivir();
+                i.terminarCuentaRevivir();
                 etapa = 2;
                 break;
             case 2 when t > 5.5f:
                 if (paso is "vaquita" or "perder" or "cafe") i.continuarRanking();
                 etapa = 3;
                 break;
-            case 3 when t > 9f:
-                if (paso == "cafe") i.reiniciar();
+            case 3 when paso == "vaquita" && i.pantallaVaquita is { activeSelf: true }:
+                enPantalla = t;
+                etapa = 7;
+                break;
+            case 3 when paso == "cafe" && i.pantPerder is { activeSelf: true }:
+                i.reiniciar();
+                etapa = 4;
+                break;
+            case 5:
+                MantenerEfectos(i);
+                break;
+            // Screens that would move on by themselves are held, so a screenshot finds them however late it comes:
+            // the countdown stands still a second in, as it does under a revive video...
+            case 6 when t > enPantalla + 1.2f:
+                i.enVideo = true;
+                etapa = 4;
+                break;
+            // ...and the piggy bank stops after its first step.
+            case 7 when t > enPantalla + 1f:
+                i.llenandoVaquita = false;
                 etapa = 4;
                 break;
         }
+    }
+
+    /// <summary>Balloons, nitro and a milk splat, each put back when it runs out, so the busy moment lasts.</summary>
+    private static void MantenerEfectos(Interfaz i)
+    {
+        var detector = i.carro?.GetComponent<Carro>()?.detector;
+        if (detector is null) return;
+        if (!i.enGlobos) detector.globos();
+        if (!detector.enNitro) detector.activarNitro();
+        if (i.lechesActivas.Count == 0) i.mostrarLeche();
     }
 
     private static Interfaz? FindInterfaz() => Runtime.Require().FindObjectOfType<Interfaz>();
