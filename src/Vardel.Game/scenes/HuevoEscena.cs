@@ -32,9 +32,21 @@ public static class HuevoEscena
     /// <summary>Width of the road-area trigger for one lane: the paved width less the car's own width.</summary>
     public const float anchoFueraCarretera = 2.4f;
     public const float escalaCarro = 0.6f;
-    public static readonly Vector3 giroCamara = new(33f, 0f, 0f);
+    /// <summary>
+    /// A long lens from behind and above: the car low in the picture, the road rising to the drum's silhouette a
+    /// third from the top, and high enough over the crest to see a second of road past the car.
+    /// </summary>
+    public const float campoVisual = 30f;
+    public static readonly Vector3 giroCamara = new(27.9f, 0f, 0f);
     /// <summary>The camera for one, two and three lanes: a little higher and farther back as the road widens.</summary>
-    public static readonly Vector3[] posViasCamara = [new(0f, 9f, -8f), new(0f, 10f, -9f), new(0f, 11.2f, -10f)];
+    public static readonly Vector3[] posViasCamara = [new(0f, 8.9f, -12.1f), new(0f, 9.2f, -12.5f), new(0f, 9.5f, -12.9f)];
+
+    /// <summary>The backdrop strips stand this far beyond the drum's silhouette line...</summary>
+    public const float distanciaMontañas = 150f;
+    /// <summary>...with their foot this many degrees below it, so no strip shows its bottom edge.</summary>
+    public const float hundimientoMontañas = 1.5f;
+    /// <summary>Degrees above the silhouette of the sun (the Earth on the moon).</summary>
+    public const float elevacionAstro = 3.6f;
 
     /// <summary>Holder-local angle of a road holder's marker: it meets the recycling volume while its own half ring is out of sight.</summary>
     public const float anguloMarcaCalle = 114f;
@@ -68,7 +80,7 @@ public static class HuevoEscena
             var raiz = new GameObject("Bioma" + b, tambor.transform);
             var colores = Paleta.Bioma(b);
             var suelo = new GameObject("Suelo", raiz.transform).AddComponent<MeshRenderer>();
-            suelo.mesh = MallasTambor.Suelo(colores.suelo, colores.sueloOscuro, "Suelo" + b);
+            suelo.mesh = MallasTambor.Suelo(b, colores, "Suelo" + b);
             entorno.Add(new GameObject("Entorno" + b, raiz.transform).transform);
             obstaculos.Add(new GameObject("Obstaculos" + b, raiz.transform).transform);
             vehiculos.Add(new GameObject("Vehiculos" + b, raiz.transform).transform);
@@ -115,8 +127,8 @@ public static class HuevoEscena
         // The backdrop in front of the sky.
         var montañas = new List<MeshRenderer>
         {
-            Montaña("Montañas0", new Vector3(-40f, -16f, 150f), 1.2f, 0f),
-            Montaña("Montañas1", new Vector3(48f, -18f, 165f), 1.0f, 180f),
+            Montaña("Montañas0", -42f, distanciaMontañas, 0.85f, 0f),
+            Montaña("Montañas1", 46f, distanciaMontañas + 12f, 0.75f, 180f),
         };
 
         // Wiring.
@@ -203,7 +215,7 @@ public static class HuevoEscena
         go.transform.position = posViasCamara[0];
         go.transform.rotation = VectorMath.Euler(giroCamara);
         var camara = go.AddComponent<Camera>();
-        camara.fieldOfView = 60f;
+        camara.fieldOfView = campoVisual;
         camara.nearClipPlane = 0.3f;
         camara.farClipPlane = 400f;
         go.AddComponent<AudioListener>();
@@ -223,15 +235,36 @@ public static class HuevoEscena
         var marca = go.AddComponent<BoxCollider>();
         marca.isTrigger = true;
         float a = anguloMarcaCalle * MathF.PI / 180f;
-        marca.center = new Vector3(0f, 9f * MathF.Cos(a), 9f * MathF.Sin(a));
+        float r = GeometriaTambor.radio - 3f;
+        marca.center = new Vector3(0f, r * MathF.Cos(a), r * MathF.Sin(a));
         marca.size = new Vector3(2f, 1.5f, 1.5f);
         return go;
     }
 
-    private static MeshRenderer Montaña(string nombre, Vector3 pos, float escala, float giro)
+    /// <summary>
+    /// Degrees below the horizontal at which the first framing sees the drum's silhouette over the road: what lies
+    /// beyond the drum shows above that line.
+    /// </summary>
+    public static float ElevacionSilueta()
     {
+        var camara = posViasCamara[0];
+        var c = GeometriaTambor.centro;
+        float r = GeometriaTambor.Radio(0f);
+        float y = camara.Y - c.Y, z = camara.Z - c.Z;
+        float d = MathF.Sqrt(y * y + z * z);
+        // The tangent point from the camera, on the side of the drum that faces away from it.
+        float angulo = MathF.Atan2(z, y) + MathF.Acos(r / d);
+        float ty = c.Y + r * MathF.Cos(angulo), tz = c.Z + r * MathF.Sin(angulo);
+        return MathF.Atan2(camara.Y - ty, tz - camara.Z) * 180f / MathF.PI;
+    }
+
+    /// <summary>A backdrop strip whose foot hides a little behind the drum's silhouette, seen from the first framing.</summary>
+    private static MeshRenderer Montaña(string nombre, float x, float z, float escala, float giro)
+    {
+        var camara = posViasCamara[0];
+        float bajo = (ElevacionSilueta() + hundimientoMontañas) * MathF.PI / 180f;
         var go = new GameObject(nombre);
-        go.transform.position = pos;
+        go.transform.position = new Vector3(x, camara.Y - (z - camara.Z) * MathF.Tan(bajo), z);
         go.transform.localScale = new Vector3(escala);
         go.transform.rotation = VectorMath.Euler(0f, giro, 0f);
         var r = go.AddComponent<MeshRenderer>();
@@ -243,8 +276,12 @@ public static class HuevoEscena
     {
         var sol = ModelosMundo.Construir(bioma == 0 ? Modelo.Tierra : Modelo.Sol, cielo);
         sol.name = "Astro" + bioma;
-        sol.transform.position = bioma == 0 ? new Vector3(-30f, 42f, 150f) : new Vector3(42f, 48f, 160f);
-        sol.transform.localScale = new Vector3(bioma == 0 ? 9f : 7f);
+        // Low over the peaks and clear of the HUD, as if setting behind the range.
+        var camara = posViasCamara[0];
+        float alto = (ElevacionSilueta() - elevacionAstro) * MathF.PI / 180f;
+        float x = bioma == 0 ? 38f : -34f, z = 175f;
+        sol.transform.position = new Vector3(x, camara.Y - (z - camara.Z) * MathF.Tan(alto), z);
+        sol.transform.localScale = new Vector3(bioma == 0 ? 3f : 2.4f);
         foreach (var r in sol.GetComponentsInChildren<MeshRenderer>(true))
         {
             r.material.fog = false;

@@ -113,7 +113,7 @@ public sealed class HuevoDataLintTests
         var camara = HuevoEscena.posViasCamara[vias - 1];
         var vista = Matrix4x4.CreateLookAtLeftHanded(camara, camara + Vector3.Transform(Vector3.UnitZ, VectorMath.Euler(HuevoEscena.giroCamara)),
             Vector3.Transform(Vector3.UnitY, VectorMath.Euler(HuevoEscena.giroCamara)));
-        var proyeccion = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(60f * MathF.PI / 180f, 16f / 9f, 0.3f, 400f);
+        var proyeccion = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(HuevoEscena.campoVisual * MathF.PI / 180f, 16f / 9f, 0.3f, 400f);
         var g = c.generador;
         var plantillas = g.obstaculosBosquePrefabs.Concat(g.obstaculosNievePrefabs).Concat(g.obstaculosDesiertoPrefabs);
         float peor = float.MaxValue;

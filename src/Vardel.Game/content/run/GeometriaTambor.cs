@@ -10,7 +10,11 @@ namespace Vardel.Game.Content.Run;
 /// </summary>
 public static class GeometriaTambor
 {
-    public const float radio = 12f;
+    /// <summary>
+    /// A second of drum turning at the base speed is 50 degrees of arc, and the camera must see that far past the
+    /// car: the smaller the drum, the shorter that arc in metres, so the camera can sit close and the car looks big.
+    /// </summary>
+    public const float radio = 8f;
     /// <summary>Degrees the car's road point lies before the crest (toward the camera).</summary>
     public const float anguloCarro = 35f;
     /// <summary>Degrees past the crest of the spawn line.</summary>

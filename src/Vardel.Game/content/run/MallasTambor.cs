@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Content.Models;
 
 namespace Vardel.Game.Content.Run;
 
@@ -13,13 +14,16 @@ public static class MallasTambor
     /// <summary>Half-width of the paved road for one, two and three lanes.</summary>
     public static readonly float[] mitadAnchoVias = [1.8f, 3.5f, 4.6f];
 
-    private const float pasoAngulo = 3f;
-    private const float altoCalle = 0.04f;
+    private const float pasoAngulo = 2f;
+    /// <summary>The asphalt over the ground, the paint over the asphalt and the kerbs over both, in metres.</summary>
+    private const float altoCalle = 0.04f, altoPintura = 0.065f, altoBordillo = 0.075f;
+    /// <summary>Strips across the asphalt, so it follows the lateral bend instead of cutting under its own paint.</summary>
+    private const int tirasAsfalto = 12;
+    private const float anchoBordillo = 0.35f;
 
-    private static readonly Color asfalto = Color.Hex("#4A4E57");
-    private static readonly Color asfaltoClaro = Color.Hex("#555A63");
-    private static readonly Color linea = Color.Hex("#F4F1E8");
-    private static readonly Color lineaAmarilla = Color.Hex("#FFD23F");
+    public static readonly Color asfalto = Color.Hex("#50545D");
+    public static readonly Color linea = Color.Hex("#F4F1E8");
+    public static readonly Color lineaAmarilla = Color.Hex("#FFD23F");
     private static readonly Color bordillo = Color.Hex("#E2463C");
     private static readonly Color bordilloClaro = Color.Hex("#F4F1E8");
 
@@ -30,8 +34,7 @@ public static class MallasTambor
 
     private static Mesh ConstruirCalle(int modelo)
     {
-        var escala = Vardel.Game.World.GeneradorCalles.escalaModelo;
-        var b = new Tiras(escala);
+        var b = new Tiras(Vardel.Game.World.GeneradorCalles.escalaModelo);
         int desde = modelo / 2, hasta = (modelo + 1) / 2;
         int pasos = (int)(180f / pasoAngulo);
         for (int i = 0; i < pasos; i++)
@@ -39,18 +42,20 @@ public static class MallasTambor
             float a0 = -90f + i * pasoAngulo, a1 = a0 + pasoAngulo;
             // A transition is narrow at +90 and wide at -90 in its own frame; turned 180 degrees it widens toward the car.
             float w0 = Ancho(desde, hasta, a0), w1 = Ancho(desde, hasta, a1);
-            bool franja = i % 2 == 0;
-            var gris = franja ? asfalto : asfaltoClaro;
-            b.Tramo(-w0, w0, -w1, w1, a0, a1, altoCalle, gris);
-            // Kerbs just outside the paved edge, alternating red and white.
+            for (int s = 0; s < tirasAsfalto; s++)
+            {
+                float f0 = -1f + 2f * s / tirasAsfalto, f1 = -1f + 2f * (s + 1) / tirasAsfalto;
+                b.Tramo(f0 * w0, f1 * w0, f0 * w1, f1 * w1, a0, a1, altoCalle, asfalto);
+            }
+            // Kerbs just outside the paved edge, alternating red and white every two steps.
             var k = (i / 2) % 2 == 0 ? bordillo : bordilloClaro;
-            b.Tramo(w0, w0 + 0.35f, w1, w1 + 0.35f, a0, a1, altoCalle + 0.03f, k);
-            b.Tramo(-w0 - 0.35f, -w0, -w1 - 0.35f, -w1, a0, a1, altoCalle + 0.03f, k);
+            b.Tramo(w0, w0 + anchoBordillo, w1, w1 + anchoBordillo, a0, a1, altoBordillo, k);
+            b.Tramo(-w0 - anchoBordillo, -w0, -w1 - anchoBordillo, -w1, a0, a1, altoBordillo, k);
             // Solid edge lines.
-            b.Tramo(w0 - 0.22f, w0 - 0.1f, w1 - 0.22f, w1 - 0.1f, a0, a1, altoCalle + 0.025f, linea);
-            b.Tramo(-w0 + 0.1f, -w0 + 0.22f, -w1 + 0.1f, -w1 + 0.22f, a0, a1, altoCalle + 0.025f, linea);
-            // Dashed lane separators: every other step carries a dash.
-            if (i % 4 < 2) Separadores(b, desde, hasta, a0, a1, w0, w1);
+            b.Tramo(w0 - 0.24f, w0 - 0.1f, w1 - 0.24f, w1 - 0.1f, a0, a1, altoPintura, linea);
+            b.Tramo(-w0 + 0.1f, -w0 + 0.24f, -w1 + 0.1f, -w1 + 0.24f, a0, a1, altoPintura, linea);
+            // Dashed lane separators: four steps of paint, four of gap.
+            if (i % 8 < 4) Separadores(b, desde, hasta, a0, a1, w0, w1);
         }
         return b.Construir("Calle" + modelo);
     }
@@ -66,7 +71,7 @@ public static class MallasTambor
             float f = -1f + 2f * s / vias;
             float c0 = f * w0, c1 = f * w1;
             var color = vias == 2 ? lineaAmarilla : linea;
-            b.Tramo(c0 - 0.07f, c0 + 0.07f, c1 - 0.07f, c1 + 0.07f, a0, a1, altoCalle + 0.025f, color);
+            b.Tramo(c0 - 0.08f, c0 + 0.08f, c1 - 0.08f, c1 + 0.08f, a0, a1, altoPintura, color);
         }
     }
 
@@ -75,52 +80,143 @@ public static class MallasTambor
     private static float Ancho(int desde, int hasta, float angulo) =>
         desde == hasta ? mitadAnchoVias[desde] : mitadAnchoVias[desde] + (mitadAnchoVias[hasta] - mitadAnchoVias[desde]) * Mezcla(angulo);
 
-    /// <summary>The whole ring of a biome's ground, in patches of two tones so the turning is felt.</summary>
-    public static Mesh Suelo(Color claro, Color oscuro, string nombre)
+    /// <summary>Lateral edges of the ground's bands: narrow near the road, where the asphalt must stay above them.</summary>
+    private static readonly float[] bandas =
+        [0f, 1.5f, 3f, 4.5f, 6f, 7.6f, 9.4f, 11.4f, 13.8f, 16.6f, 19.8f, 23.4f, 27.6f, 31.8f, GeometriaTambor.mitadLargo];
+
+    /// <summary>
+    /// The whole ring of a biome's ground: mown bands along the road in two close tones, each band a flat facet
+    /// across (the valley's low-poly sides), smooth around the drum so the turning shows no stripes of light; and
+    /// small tufts, pebbles or mounds scattered over the banks, which show the ground running by.
+    /// </summary>
+    public static Mesh Suelo(int bioma, ColoresBioma colores, string nombre)
     {
         var b = new Tiras(Vector3.One);
-        float[] xs = [-GeometriaTambor.mitadLargo, -22f, -14f, -9f, -5.5f, -2.5f, 0f, 2.5f, 5.5f, 9f, 14f, 22f, GeometriaTambor.mitadLargo];
+        var claro = colores.suelo;
+        var oscuro = Color.Lerp(colores.suelo, colores.sueloOscuro, 0.55f);
         int pasos = (int)(360f / pasoAngulo);
         for (int i = 0; i < pasos; i++)
         {
             float a0 = i * pasoAngulo, a1 = a0 + pasoAngulo;
-            for (int j = 0; j + 1 < xs.Length; j++)
+            for (int j = 0; j + 1 < bandas.Length; j++)
             {
-                // A cheap hash picks a tone per patch, so the ground shows fields and not stripes.
-                int h = (i / 3 * 7 + j * 13 + (i / 3) * j * 5) % 5;
-                var c = h < 2 ? oscuro : claro;
-                b.Tramo(xs[j], xs[j + 1], xs[j], xs[j + 1], a0, a1, 0f, c);
+                var c = j % 2 == 0 ? claro : oscuro;
+                float x0 = bandas[j], x1 = bandas[j + 1];
+                b.Tramo(x0, x1, x0, x1, a0, a1, 0f, c, facetado: true);
+                b.Tramo(-x1, -x0, -x1, -x0, a0, a1, 0f, c, facetado: true);
             }
         }
+        Detalles(b, bioma, colores);
         return b.Construir(nombre);
     }
 
-    /// <summary>Flat-shaded quads on the drum surface between two lateral spans at two angles.</summary>
+    /// <summary>Detail shapes per biome: grass tufts and flowers, snow mounds, pebbles and dry tufts, moon rocks.</summary>
+    private static void Detalles(Tiras b, int bioma, ColoresBioma c)
+    {
+        // Colour, size, sides, height over size, share.
+        (Color color, float tamaño, int lados, float alto, float peso)[] tipos = bioma switch
+        {
+            1 => [(Color.Lerp(c.sueloOscuro, Tonos.hojasOscuras, 0.5f), 0.22f, 3, 1.1f, 6f), (Tonos.hojasClaras, 0.17f, 3, 1.1f, 3f),
+                  (Tonos.blancoPuro, 0.08f, 5, 0.6f, 1f), (Tonos.amarilloSenal, 0.08f, 5, 0.6f, 1f)],
+            2 => [(Tonos.nieveSombra, 0.32f, 6, 0.35f, 5f), (Tonos.hielo, 0.12f, 3, 0.9f, 1.5f), (Tonos.piedraOscura, 0.12f, 5, 0.5f, 1f)],
+            3 => [(Tonos.arenaOscura, 0.24f, 6, 0.4f, 5f), (Tonos.maderaClara, 0.16f, 3, 1.1f, 2f), (Tonos.rocaRoja, 0.15f, 5, 0.6f, 2f)],
+            _ => [(Tonos.rocaLunarOscura, 0.28f, 6, 0.4f, 4f), (Tonos.rocaLunar, 0.18f, 5, 0.6f, 3f)],
+        };
+        float total = 0f;
+        foreach (var t in tipos) total += t.peso;
+        // A fixed seed: the same ground on every run.
+        var rnd = new System.Random(97 + bioma);
+        const int cantidad = 900;
+        for (int n = 0; n < cantidad; n++)
+        {
+            float lado = rnd.Next(2) == 0 ? -1f : 1f;
+            // Off the widest road and the car's off-road reach, denser near the road where the camera looks.
+            float x = lado * (5.8f + 16f * MathF.Pow((float)rnd.NextDouble(), 1.6f));
+            float angulo = (float)rnd.NextDouble() * 360f;
+            float p = (float)rnd.NextDouble() * total;
+            var tipo = tipos[0];
+            foreach (var t in tipos)
+            {
+                tipo = t;
+                if ((p -= t.peso) <= 0f) break;
+            }
+            float tam = tipo.tamaño * (0.7f + 0.6f * (float)rnd.NextDouble());
+            b.Mata(x, angulo, tam, tam * tipo.alto, tipo.lados, (float)rnd.NextDouble() * 360f, tipo.color);
+        }
+    }
+
+    /// <summary>Quads on the drum surface between two lateral spans at two angles, and small shapes standing on it.</summary>
     private sealed class Tiras(Vector3 escala)
     {
         private readonly List<Vector3> pos = new();
         private readonly List<Vector3> nor = new();
         private readonly List<Color> col = new();
 
-        public void Tramo(float x00, float x10, float x01, float x11, float a0, float a1, float alto, Color c)
+        /// <summary>
+        /// A quad of the surface. Its normals follow the drum around its axis, so neighbouring steps shade alike; with
+        /// <paramref name="facetado"/> they are those of the quad's middle across, so each band is one flat facet.
+        /// </summary>
+        public void Tramo(float x00, float x10, float x01, float x11, float a0, float a1, float alto, Color c, bool facetado = false)
         {
             var p00 = Escalar(GeometriaTambor.Punto(x00, a0, alto));
             var p10 = Escalar(GeometriaTambor.Punto(x10, a0, alto));
             var p01 = Escalar(GeometriaTambor.Punto(x01, a1, alto));
             var p11 = Escalar(GeometriaTambor.Punto(x11, a1, alto));
-            Tri(p00, p01, p11, c);
-            Tri(p00, p11, p10, c);
+            float m0 = 0.5f * (x00 + x10), m1 = 0.5f * (x01 + x11);
+            var n00 = Normal(facetado ? m0 : x00, a0);
+            var n10 = Normal(facetado ? m0 : x10, a0);
+            var n01 = Normal(facetado ? m1 : x01, a1);
+            var n11 = Normal(facetado ? m1 : x11, a1);
+            Tri(p00, p01, p11, n00, n01, n11, c);
+            Tri(p00, p11, p10, n00, n11, n10, c);
+        }
+
+        /// <summary>A low pyramid standing on the surface: a tuft, a pebble or a mound, flat-shaded.</summary>
+        public void Mata(float x, float angulo, float tamaño, float alto, int lados, float giro, Color c)
+        {
+            float r = GeometriaTambor.Radio(x);
+            float grados = 180f / MathF.PI / r;
+            var cima = Escalar(GeometriaTambor.Punto(x, angulo, alto));
+            var base0 = new Vector3[lados];
+            for (int k = 0; k < lados; k++)
+            {
+                float a = (giro + k * 360f / lados) * MathF.PI / 180f;
+                float dx = MathF.Cos(a) * tamaño * 0.9f, dz = MathF.Sin(a) * tamaño * 0.9f;
+                base0[k] = Escalar(GeometriaTambor.Punto(x + dx, angulo + dz * grados, -0.02f));
+            }
+            for (int k = 0; k < lados; k++)
+            {
+                var a = base0[k];
+                var bb = base0[(k + 1) % lados];
+                var n = Vector3.Cross(bb - a, cima - a);
+                if (n.LengthSquared() < 1e-14f) continue;
+                n = Vector3.Normalize(n);
+                // Wound so the face looks away from the pyramid's axis, whichever way round the base goes.
+                var centro = Escalar(GeometriaTambor.Punto(x, angulo, 0f));
+                if (Vector3.Dot(n, a - centro) < 0f) Tri(a, cima, bb, -n, -n, -n, c);
+                else Tri(a, bb, cima, n, n, n, c);
+            }
         }
 
         private Vector3 Escalar(Vector3 p) => new(p.X / escala.X, p.Y / escala.Y, p.Z / escala.Z);
 
-        private void Tri(Vector3 a, Vector3 b, Vector3 c, Color color)
+        /// <summary>The surface normal at lateral x and a drum angle, in the mesh's (scaled) space.</summary>
+        private Vector3 Normal(float x, float angulo)
+        {
+            const float h = 0.01f;
+            float pendiente = (GeometriaTambor.Radio(x + h) - GeometriaTambor.Radio(x - h)) / (2f * h);
+            float a = angulo * MathF.PI / 180f;
+            var n = new Vector3(-pendiente, MathF.Cos(a), MathF.Sin(a));
+            // Normals go through the model scale the other way round from positions.
+            return Vector3.Normalize(n * escala);
+        }
+
+        private void Tri(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Color color)
         {
             var n = Vector3.Cross(b - a, c - a);
             if (n.LengthSquared() < 1e-14f) return;
-            n = Vector3.Normalize(n);
             pos.Add(a); pos.Add(b); pos.Add(c);
-            nor.Add(n); nor.Add(n); nor.Add(n);
+            nor.Add(na); nor.Add(nb); nor.Add(nc);
             col.Add(color); col.Add(color); col.Add(color);
         }
 
