@@ -8,8 +8,8 @@ using Vardel.Game.Scenes;
 using Vardel.Game.World;
 
 // The run scene's worst case, headless: the last difficulty row, three lanes, nitro on, ten minutes of game time.
-// Reports the frame cost of every run component plus trigger detection, the bytes allocated by frames that
-// created no object, and the peak number of live objects.
+// Reports the frame cost of every run component plus trigger detection, the bytes allocated by steady frames (those
+// that neither created nor destroyed any object, whatever template it came from), and the peak of live objects.
 // "preparar DIR clave=valor ..." instead writes preference keys into a data folder (for screenshots).
 
 if (args.Length > 0 && args[0] == "preparar")
@@ -65,32 +65,44 @@ try
 
     int frames = (int)(minutos * 60f * 60f);
     var coste = new double[frames];
-    var bytesSinCreacion = new List<long>(frames);
+    var bytesQuietos = new List<long>(frames);
+    int quietosConBytes = 0, quietosConEtiqueta = 0;
     long bytesTotales = 0;
     int picoObjetos = 0;
+    var rt = host.runtime;
     var reloj = new Stopwatch();
     for (int i = 0; i < frames; i++)
     {
         NitroSiempre();
-        long creadas = HuevoPlantillas.construidas;
+        long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
+        string? etiquetaKm = interfaz.kilometraje?.text;
         long antes = GC.GetAllocatedBytesForCurrentThread();
         reloj.Restart();
-        host.runtime.Tick(host.frameTime);
+        rt.Tick(host.frameTime);
         reloj.Stop();
         long despues = GC.GetAllocatedBytesForCurrentThread();
         coste[i] = reloj.Elapsed.TotalMilliseconds;
         bytesTotales += despues - antes;
-        if (HuevoPlantillas.construidas == creadas) bytesSinCreacion.Add(despues - antes);
-        picoObjetos = Math.Max(picoObjetos, host.runtime.objects.Count);
+        if (rt.objectsCreated == creados && rt.objectsDestroyed == destruidos)
+        {
+            bytesQuietos.Add(despues - antes);
+            if (despues > antes)
+            {
+                quietosConBytes++;
+                // The distance label takes a new text once a kilometre: that text is the frame's only new object.
+                if (!ReferenceEquals(etiquetaKm, interfaz.kilometraje?.text)) quietosConEtiqueta++;
+            }
+        }
+        picoObjetos = Math.Max(picoObjetos, rt.objects.Count);
     }
 
     Array.Sort(coste);
-    var sinCreacion = bytesSinCreacion.ToArray();
-    Array.Sort(sinCreacion);
-    long framesConBytes = sinCreacion.Count(b => b > 0);
+    var quietos = bytesQuietos.ToArray();
+    Array.Sort(quietos);
     Console.WriteLine($"Run scene, headless: last difficulty row, three lanes, nitro on, {minutos:0.#} min of game time ({frames} frames at 60 fps)");
     Console.WriteLine($"  frame cost (run components + trigger detection): median {Percentil(coste, 0.5):0.000} ms, p99 {Percentil(coste, 0.99):0.000} ms, max {coste[^1]:0.000} ms (budget: median <= 1 ms)");
-    Console.WriteLine($"  frames that created no object: {sinCreacion.Length}; bytes allocated per such frame: median {PercentilBytes(sinCreacion, 0.5)}, p99 {PercentilBytes(sinCreacion, 0.99)}, frames with any allocation {framesConBytes} (budget 0)");
+    Console.WriteLine($"  steady frames (no object created or destroyed): {quietos.Length}; bytes allocated per steady frame: median {PercentilBytes(quietos, 0.5)}, p99 {PercentilBytes(quietos, 0.99)}, max {(quietos.Length > 0 ? quietos[^1] : 0)} (budget 0)");
+    Console.WriteLine($"  steady frames that allocated: {quietosConBytes}, of which {quietosConEtiqueta} gave the distance label its new kilometre");
     Console.WriteLine($"  all frames: {bytesTotales / (double)frames:0.0} bytes allocated per frame on average (objects the rules created included)");
     Console.WriteLine($"  peak live objects: {picoObjetos}; distance driven {interfaz.km} km; drum speed {rotador.velocidadRotacion:0.0} deg/s");
     return 0;

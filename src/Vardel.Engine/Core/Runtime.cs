@@ -81,6 +81,10 @@ public sealed class Runtime
 
     public IReadOnlyList<GameObject> objects => _objects;
 
+    /// <summary>Objects placed in and taken out of this world so far (benchmarks tell steady frames by them).</summary>
+    public long objectsCreated { get; private set; }
+    public long objectsDestroyed { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
     public void Tick(float unscaledDeltaTime)
     {
@@ -116,6 +120,7 @@ public sealed class Runtime
         go.runtime = this;
         go.attached = true;
         _objects.Add(go);
+        objectsCreated++;
         foreach (var c in go.components.ToArray()) Register(c);
     }
 
@@ -126,7 +131,7 @@ public sealed class Runtime
         if (scope is not null) { scope.Created(root); return; } // placed with the scene being built
         var all = new List<GameObject>();
         Gather(root, all);
-        foreach (var go in all) { go.runtime = this; go.attached = true; _objects.Add(go); }
+        foreach (var go in all) { go.runtime = this; go.attached = true; _objects.Add(go); objectsCreated++; }
         // Awake after the whole tree exists, so references inside it are valid.
         foreach (var go in all)
             foreach (var c in go.components.ToArray()) Register(c);
@@ -137,7 +142,7 @@ public sealed class Runtime
         var all = new List<GameObject>();
         foreach (var go in created) if (go.transform.parent is null) Gather(go, all);
         foreach (var go in created) if (!all.Contains(go) && !go.attached) Gather(go, all);
-        foreach (var go in all) { go.runtime = this; go.attached = true; _objects.Add(go); }
+        foreach (var go in all) { go.runtime = this; go.attached = true; _objects.Add(go); objectsCreated++; }
         foreach (var go in all)
             foreach (var c in go.components.ToArray()) Register(c);
     }
@@ -299,6 +304,7 @@ public sealed class Runtime
     {
         active &= go.activeSelf;
         go.destroyed = true;
+        objectsDestroyed++;
         // By index: an OnDisable or OnDestroy may add a component (a UI control re-creating its rect), which
         // is then destroyed in the same pass instead of breaking the enumeration.
         for (var k = 0; k < go.components.Count; k++)

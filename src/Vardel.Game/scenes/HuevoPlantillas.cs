@@ -18,9 +18,6 @@ public static class HuevoPlantillas
     /// <summary>World models are made in metres; the drum world is a little smaller than life.</summary>
     public const float escalaMundo = 0.6f;
 
-    /// <summary>World objects built from these templates so far (measurements tell created objects from the rest).</summary>
-    public static long construidas;
-
     /// <summary>No task kind: contacts with it count for no task.</summary>
     public const int sinReto = -1;
 
@@ -33,7 +30,6 @@ public static class HuevoPlantillas
     /// <summary>Builds a world template's tree into <paramref name="raiz"/>, with a collider around its models.</summary>
     public static GameObject Armar(GameObject raiz, string tag, int tipoReto, Parte[] partes)
     {
-        construidas++;
         raiz.tag = tag;
         var postura = new GameObject("Postura", raiz.transform);
         postura.transform.localRotation = VectorMath.Euler(GeometriaTambor.anguloAparicion, 0f, 0f);
