@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.Buffers;
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 
@@ -6,38 +7,77 @@ namespace Vardel.Game.Platform;
 
 /// <summary>
 /// Records every analytics event as one JSON object per line in "analytics.jsonl" of the current data folder.
-/// A line that cannot be written is dropped with a log line: analytics never stops the game.
+/// A line that cannot be written is dropped with a log line: analytics never stops the game. Lines are kept in
+/// memory and appended a batch at a time (every couple of seconds, when the folder changes, before reading and at
+/// exit), so a coin pickup in the run neither opens the file nor leaves garbage behind.
 /// </summary>
 public sealed class AnalyticsJsonLines : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private const int maxPendiente = 16 * 1024;
+    private static readonly long intervaloVaciado = 2 * Stopwatch.Frequency;
+
+    // One line writer and one batch for the process; tests in parallel write through the same lock.
+    private static readonly object cerrojo = new();
+    private static readonly ArrayBufferWriter<byte> linea = new(512);
+    private static readonly Utf8JsonWriter escritor = new(linea);
+    private static readonly MemoryStream pendiente = new();
+    private static string? carpetaPendiente;
+    private static long ultimoVaciado = Stopwatch.GetTimestamp();
+
+    static AnalyticsJsonLines() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Vaciar();
 
     public static string RutaArchivo => Path.Combine(SaveData.Folder, FileName);
 
-    public void Inicializar() => Escribir("init", null);
-
-    public void EventoDiseño(string nombre) => Escribir("design", w => w.WriteString("name", nombre));
-
-    public void EventoProgresion(EstadoProgresion estado, string nombre) => Escribir("progression", w =>
+    public void Inicializar()
     {
-        w.WriteString("status", Texto(estado));
-        w.WriteString("name", nombre);
-    });
-
-    public void EventoRecurso(FlujoRecurso flujo, string moneda, float cantidad, string tipoItem, string idItem) =>
-        Escribir("resource", w =>
+        lock (cerrojo)
         {
+            Empezar("init");
+            Terminar();
+        }
+    }
+
+    public void EventoDiseño(string nombre)
+    {
+        lock (cerrojo)
+        {
+            Empezar("design").WriteString("name", nombre);
+            Terminar();
+        }
+    }
+
+    public void EventoProgresion(EstadoProgresion estado, string nombre)
+    {
+        lock (cerrojo)
+        {
+            var w = Empezar("progression");
+            w.WriteString("status", Texto(estado));
+            w.WriteString("name", nombre);
+            Terminar();
+        }
+    }
+
+    public void EventoRecurso(FlujoRecurso flujo, string moneda, float cantidad, string tipoItem, string idItem)
+    {
+        lock (cerrojo)
+        {
+            var w = Empezar("resource");
             w.WriteString("flow", flujo == FlujoRecurso.Source ? "source" : "sink");
             w.WriteString("currency", moneda);
             w.WriteNumber("amount", cantidad);
             w.WriteString("itemType", tipoItem);
             w.WriteString("itemId", idItem);
-        });
+            Terminar();
+        }
+    }
 
-    public void EventoAnuncio(AccionAnuncio accion, TipoAnuncio tipo, string red, string ubicacion) =>
-        Escribir("ad", w =>
+    public void EventoAnuncio(AccionAnuncio accion, TipoAnuncio tipo, string red, string ubicacion)
+    {
+        lock (cerrojo)
         {
+            var w = Empezar("ad");
             w.WriteString("action", accion switch
             {
                 AccionAnuncio.Loaded => "loaded",
@@ -48,7 +88,9 @@ public sealed class AnalyticsJsonLines : IAnalytics
             w.WriteString("adType", "rewardedVideo");
             w.WriteString("network", red);
             w.WriteString("placement", ubicacion);
-        });
+            Terminar();
+        }
+    }
 
     private static string Texto(EstadoProgresion estado) => estado switch
     {
@@ -57,32 +99,69 @@ public sealed class AnalyticsJsonLines : IAnalytics
         _ => "fail",
     };
 
-    private static void Escribir(string tipo, Action<Utf8JsonWriter>? campos)
+    private static Utf8JsonWriter Empezar(string tipo)
     {
-        try
-        {
-            using var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer))
-            {
-                w.WriteStartObject();
-                w.WriteString("time", TimeProvider.System.GetUtcNow().ToString("o", CultureInfo.InvariantCulture));
-                w.WriteString("type", tipo);
-                campos?.Invoke(w);
-                w.WriteEndObject();
-            }
-            buffer.WriteByte((byte)'\n');
-            string ruta = RutaArchivo;
-            Directory.CreateDirectory(Path.GetDirectoryName(ruta)!);
-            using var archivo = new FileStream(ruta, FileMode.Append, FileAccess.Write, FileShare.Read);
-            archivo.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        linea.ResetWrittenCount();
+        escritor.Reset(linea);
+        escritor.WriteStartObject();
+        escritor.WriteString("time", TimeProvider.System.GetUtcNow());
+        escritor.WriteString("type", tipo);
+        return escritor;
+    }
+
+    /// <summary>Closes the line and adds it to the batch of its data folder.</summary>
+    private static void Terminar()
+    {
+        escritor.WriteEndObject();
+        escritor.Flush();
+        string carpeta;
+        try { carpeta = SaveData.Folder; }
+        catch (InvalidOperationException e)
         {
             GameLog.Line("Analytics event not recorded: " + e.Message);
+            return;
+        }
+        if (!string.Equals(carpeta, carpetaPendiente, StringComparison.Ordinal)) VaciarBloqueado();
+        carpetaPendiente = carpeta;
+        pendiente.Write(linea.WrittenSpan);
+        pendiente.WriteByte((byte)'\n');
+        if (pendiente.Length >= maxPendiente || Stopwatch.GetTimestamp() - ultimoVaciado >= intervaloVaciado) VaciarBloqueado();
+    }
+
+    /// <summary>Appends the lines still in memory to their file.</summary>
+    public static void Vaciar()
+    {
+        lock (cerrojo) VaciarBloqueado();
+    }
+
+    private static void VaciarBloqueado()
+    {
+        ultimoVaciado = Stopwatch.GetTimestamp();
+        // A folder removed since (a test's) takes its lines with it.
+        if (pendiente.Length == 0 || carpetaPendiente is null || !Directory.Exists(carpetaPendiente))
+        {
+            pendiente.SetLength(0);
+            return;
+        }
+        try
+        {
+            using var archivo = new FileStream(Path.Combine(carpetaPendiente, FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+            archivo.Write(pendiente.GetBuffer(), 0, (int)pendiente.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Line("Analytics events not recorded: " + e.Message);
+        }
+        finally
+        {
+            pendiente.SetLength(0);
         }
     }
 
     /// <summary>The recorded lines, for tools and tests.</summary>
-    public static string[] Leer() =>
-        File.Exists(RutaArchivo) ? File.ReadAllLines(RutaArchivo, Utf8NoBom) : [];
+    public static string[] Leer()
+    {
+        Vaciar();
+        return File.Exists(RutaArchivo) ? File.ReadAllLines(RutaArchivo, Utf8NoBom) : [];
+    }
 }
