@@ -4,7 +4,7 @@ using Vardel.Engine;
 namespace Vardel.Game.Content.Models;
 
 /// <summary>The special objects and road furniture: portal, flying saucer and its beam, billboard, rails.</summary>
-internal static class ModelosEspeciales
+internal static class ModelosPortalesYCarretera
 {
     /// <summary>
     /// A glowing ring gate facing the car, with a see-through veil and two side pillars that are separate parts
