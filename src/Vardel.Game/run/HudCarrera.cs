@@ -66,6 +66,8 @@ public static class HudCarrera
         Rect(interfaz.checkKm).Place(new Vector2(0, 1), new Vector2(16, 20), new Vector2(160, 22));
         interfaz.checkKm.alignment = TextAnchor.UpperLeft;
         interfaz.checkKm.color = new Color(1f, 1f, 1f, 0.7f);
+        // The start label already shows the stage start; its copy is kept for the rules but not drawn twice.
+        interfaz.checkKm.gameObject.SetActive(false);
 
         // Coins and gems, top right, then pause and sound.
         interfaz.monedas = Contador("Monedas", raiz, PinturasHud.Moneda, new Vector2(-112, 18));

@@ -136,8 +136,9 @@ public static class HuevoEventos
     {
         var clip = new AnimationClip("CamaraChoke", 0.3f);
         ReadOnlySpan<float> tiempos = [0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.25f, 0.3f];
-        ReadOnlySpan<float> x = [0f, 1.6f, -1.2f, 0.9f, -0.6f, 0.3f, 0f];
-        ReadOnlySpan<float> z = [0f, -1.4f, 1.5f, -0.9f, 0.7f, -0.3f, 0f];
+        // Small angles: the run's long lens magnifies every degree of shake.
+        ReadOnlySpan<float> x = [0f, 0.8f, -0.6f, 0.45f, -0.3f, 0.15f, 0f];
+        ReadOnlySpan<float> z = [0f, -0.7f, 0.75f, -0.45f, 0.35f, -0.15f, 0f];
         for (int i = 0; i < tiempos.Length; i++) clip.AddRotation("", tiempos[i], giro + new Vector3(x[i], 0f, z[i]));
         return clip;
     }
