@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vardel.Engine;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 using Vardel.Game.Scenes;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vardel.Engine;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Online;
 using Vardel.Game.Persistence;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Vardel.Game.Home.Defaults;
+using Vardel.Game.HomeScreen.Defaults;
 using Vardel.Game.Platform;
 
 namespace Vardel.Game.Persistence;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content;
 using Vardel.Game.Content.Home;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 using Vardel.Game.Progression;
@@ -66,7 +66,7 @@ public static partial class HomeNew
         var audioHome = Sonidos(controlador, diferido, out var musica);
         var notificaciones = controlador.AddComponent<GameNotifi>();
         var canvasHome = controlador.AddComponent<CanvasHome>();
-        var home = controlador.AddComponent<Home.Home>();
+        var home = controlador.AddComponent<Home>();
         home.tiempoCarga = tiempoCarga;
         home.version = int.Parse(GameSettings.Current.Get(ajusteVersion, versionDatos.ToString(CultureInfo.InvariantCulture)),
             NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Home;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using F = Vardel.Engine.UiFactory;
 
 namespace Vardel.Game.Scenes;

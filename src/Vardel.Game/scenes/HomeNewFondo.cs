@@ -3,7 +3,7 @@ using Vardel.Engine;
 using Vardel.Game.Content;
 using Vardel.Game.Content.Home;
 using Vardel.Game.Content.Models;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 
 namespace Vardel.Game.Scenes;
 

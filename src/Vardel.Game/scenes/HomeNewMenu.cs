@@ -2,7 +2,7 @@ using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Home;
 using Vardel.Game.Content.Run;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using F = Vardel.Engine.UiFactory;
 
 namespace Vardel.Game.Scenes;
@@ -34,7 +34,7 @@ public static partial class HomeNew
         return grupo.gameObject.AddComponent<TituloHome>();
     }
 
-    private static void Menu(Canvas lienzo, Home.Home home, CanvasHome c, bool es)
+    private static void Menu(Canvas lienzo, Home home, CanvasHome c, bool es)
     {
         var menu = F.Node(lienzo, "PantPrincipal", UiPlacement.Fill());
         var superior = F.Node(menu, "Superior", UiPlacement.Fill());
@@ -68,8 +68,8 @@ public static partial class HomeNew
         F.Button(jugar, "Jugar", UiPlacement.Fill(), T(es, "¡JUGAR!", "PLAY!"), ButtonStyle.Primary, home.Andando, 52f);
         home.canvasJugar = jugar.gameObject;
 
-        bool hayGaraje = Runtime.Require().scenes.IsRegistered(Home.Home.escenaGarage);
-        bool hayTienda = Runtime.Require().scenes.IsRegistered(Home.Home.escenaTienda);
+        bool hayGaraje = Runtime.Require().scenes.IsRegistered(Home.escenaGarage);
+        bool hayTienda = Runtime.Require().scenes.IsRegistered(Home.escenaTienda);
         var garaje = F.Node(inferior, "CanvasGarage", UiPlacement.At(TextAnchor.LowerLeft, 40f, -34f, 230f, 92f));
         BotonAncho(garaje, "Garaje", PinturasHome.Garaje, T(es, "Garaje", "Garage"), ButtonStyle.Secondary, hayGaraje ? home.entrarGarage : null);
         var tienda = F.Node(inferior, "CanvasTienda", UiPlacement.At(TextAnchor.LowerRight, -40f, -34f, 230f, 92f));

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Home;
 using Vardel.Game.Content.Run;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Platform;
 using F = Vardel.Engine.UiFactory;
 
@@ -14,7 +14,7 @@ public static partial class HomeNew
 {
     public const int ranurasRegaloObjetos = 6;
 
-    private static void Paneles(Canvas lienzo, Home.Home home, CanvasHome c, bool es)
+    private static void Paneles(Canvas lienzo, Home home, CanvasHome c, bool es)
     {
         var fondo = F.Overlay(lienzo, "Fondo");
         fondo.gameObject.SetActive(false);
@@ -232,7 +232,7 @@ public static partial class HomeNew
         c.pantCogerRegalo = d.overlay.gameObject;
     }
 
-    private static void PanelActualizar(Canvas lienzo, Home.Home home, CanvasHome c, bool es)
+    private static void PanelActualizar(Canvas lienzo, Home home, CanvasHome c, bool es)
     {
         GameObject? raiz = null;
         var d = F.Dialog(lienzo, "PantActualizar", new Vector2(600f, 360f), T(es, "¡Nueva versión!", "New version!"), () => raiz?.SetActive(false));
@@ -247,8 +247,8 @@ public static partial class HomeNew
         c.pantActualizar = raiz;
     }
 
-    /// <summary>The developers' panel (opened with <see cref="Home.Home.teclaPanelProbar"/>).</summary>
-    private static void PanelProbar(Canvas lienzo, Home.Home home, bool es)
+    /// <summary>The developers' panel (opened with <see cref="Home.teclaPanelProbar"/>).</summary>
+    private static void PanelProbar(Canvas lienzo, Home home, bool es)
     {
         var panel = F.Panel(lienzo, "PanelProbar", UiPlacement.Center(560f, 380f), dark: true);
         F.Label(panel, "Titulo", UiPlacement.FillTop(60f, 16f), T(es, "Ajustes de prueba", "Test settings"), F.theme.fontTitle * 0.8f, Color.White,

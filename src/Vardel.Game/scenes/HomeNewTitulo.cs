@@ -1,4 +1,5 @@
 using Vardel.Engine;
+using Vardel.Game.HomeScreen;
 
 namespace Vardel.Game.Scenes;
 
@@ -17,7 +18,7 @@ public sealed class TituloHome : Component
     protected override void Start()
     {
         grupo = GetComponent<CanvasGroup>();
-        if (Home.Home.noAcabaDeAbrir)
+        if (Home.noAcabaDeAbrir)
             gameObject.SetActive(false);
     }
 

@@ -1,4 +1,4 @@
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Efectos;
 using Vardel.Game.Content.Models;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Online;
 using Vardel.Game.Progression;
 using Vardel.Game.Run;

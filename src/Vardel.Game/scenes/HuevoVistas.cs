@@ -1,5 +1,5 @@
 using Vardel.Engine;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Run;
 

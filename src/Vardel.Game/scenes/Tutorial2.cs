@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
-using Vardel.Game.Home;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Run;
 
 namespace Vardel.Game.Scenes;

@@ -219,12 +219,12 @@ public class DefaultDocumentsTests
         // The documents are kept in field order, so parsing and writing back changes nothing but line breaks.
         var pairs = new (string Document, string Written)[]
         {
-            (Home.Defaults.DocumentosPorDefecto.alcancias, DatosJson.Serialize(DataFiles.Alcancias.Default())),
-            (Home.Defaults.DocumentosPorDefecto.carroDolar, DatosJson.Serialize(DataFiles.CarroDolar.Default())),
-            (Home.Defaults.DocumentosPorDefecto.diff, DatosJson.Serialize(DataFiles.Dif.Default())),
-            (Home.Defaults.DocumentosPorDefecto.niveles, DatosJson.Serialize(DataFiles.Nivel.Default())),
-            (Home.Defaults.DocumentosPorDefecto.retos, DatosJson.Serialize(DataFiles.Retos.Default())),
-            (Home.Defaults.DocumentosPorDefecto.regalos, DatosJson.Serialize(DataFiles.Regalos.Default())),
+            (HomeScreen.Defaults.DocumentosPorDefecto.alcancias, DatosJson.Serialize(DataFiles.Alcancias.Default())),
+            (HomeScreen.Defaults.DocumentosPorDefecto.carroDolar, DatosJson.Serialize(DataFiles.CarroDolar.Default())),
+            (HomeScreen.Defaults.DocumentosPorDefecto.diff, DatosJson.Serialize(DataFiles.Dif.Default())),
+            (HomeScreen.Defaults.DocumentosPorDefecto.niveles, DatosJson.Serialize(DataFiles.Nivel.Default())),
+            (HomeScreen.Defaults.DocumentosPorDefecto.retos, DatosJson.Serialize(DataFiles.Retos.Default())),
+            (HomeScreen.Defaults.DocumentosPorDefecto.regalos, DatosJson.Serialize(DataFiles.Regalos.Default())),
         };
         foreach (var (document, written) in pairs)
             Assert.Equal(document.Replace("\n", "").Replace("\r", ""), written);

@@ -1,0 +1,44 @@
+namespace Vardel.Game.HomeScreen.Defaults;
+
+public static partial class DocumentosPorDefecto
+{
+    /// <summary>The thirty-four stages of the difficulty table ("dif.vdl"); the list index is the stage.</summary>
+    public const string diff = """
+{"dificultades":[
+{"cantObstaculos":3,"cantVias":1,"cantBiomas":0,"cantObjetosEspeciales":0,"kmEntreCombustibles":4,"kmEntreMonedas":0.5,"kmEntreGemas":0,"tanquesDeBasuraActivos":false,"velCilindro":-50,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":500},
+{"cantObstaculos":5,"cantVias":1,"cantBiomas":0,"cantObjetosEspeciales":0,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":false,"velCilindro":-50,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":100},
+{"cantObstaculos":5,"cantVias":1,"cantBiomas":0,"cantObjetosEspeciales":1,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-50,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":200},
+{"cantObstaculos":9,"cantVias":1,"cantBiomas":0,"cantObjetosEspeciales":2,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-51,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":300},
+{"cantObstaculos":9,"cantVias":1,"cantBiomas":0,"cantObjetosEspeciales":2,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-51,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":400},
+{"cantObstaculos":9,"cantVias":1,"cantBiomas":1,"cantObjetosEspeciales":3,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-52,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":500},
+{"cantObstaculos":9,"cantVias":1,"cantBiomas":1,"cantObjetosEspeciales":3,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-52,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":600},
+{"cantObstaculos":9,"cantVias":1,"cantBiomas":1,"cantObjetosEspeciales":4,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-53,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":700},
+{"cantObstaculos":9,"cantVias":2,"cantBiomas":1,"cantObjetosEspeciales":4,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-53,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":800},
+{"cantObstaculos":9,"cantVias":1,"cantBiomas":1,"cantObjetosEspeciales":4,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-54,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":900},
+{"cantObstaculos":12,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":6,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-54,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1000},
+{"cantObstaculos":12,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":6,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-55,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1100},
+{"cantObstaculos":12,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":6,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-55,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1200},
+{"cantObstaculos":12,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":6,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-56,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1300},
+{"cantObstaculos":18,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-56,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1400},
+{"cantObstaculos":18,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-57,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1500},
+{"cantObstaculos":18,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-57,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1600},
+{"cantObstaculos":18,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-58,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1700},
+{"cantObstaculos":18,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-58,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1800},
+{"cantObstaculos":25,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-59,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":1900},
+{"cantObstaculos":25,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-59,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2000},
+{"cantObstaculos":25,"cantVias":3,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2100},
+{"cantObstaculos":25,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2200},
+{"cantObstaculos":25,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2300},
+{"cantObstaculos":32,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2400},
+{"cantObstaculos":32,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2500},
+{"cantObstaculos":32,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2600},
+{"cantObstaculos":32,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2700},
+{"cantObstaculos":32,"cantVias":3,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2800},
+{"cantObstaculos":32,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":2900},
+{"cantObstaculos":32,"cantVias":3,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":3000},
+{"cantObstaculos":32,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":3100},
+{"cantObstaculos":32,"cantVias":2,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.15,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":3200},
+{"cantObstaculos":32,"cantVias":1,"cantBiomas":2,"cantObjetosEspeciales":8,"kmEntreCombustibles":4,"kmEntreMonedas":0.2,"kmEntreGemas":13.5,"tanquesDeBasuraActivos":true,"velCilindro":-60,"tiempoEntreObstaculos":2,"aumentoXKmVelCilindro":0.2,"km":3400}
+]}
+""";
+}
