@@ -30,7 +30,10 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Opens the window and loads the font, shaders and input device.</summary>
     /// <param name="assetsFolder">Folder holding fonts/ (the executable's assets folder).</param>
+    /// <param name="runtime">The engine world the window drives.</param>
     /// <param name="dataFolder">The player's data folder, where optional gamepad mappings may live.</param>
+    /// <param name="width">Window width at start, in pixels.</param>
+    /// <param name="height">Window height at start, in pixels.</param>
     public RaylibHost(Runtime runtime, string assetsFolder, string? dataFolder = null, int width = DefaultWidth, int height = DefaultHeight)
     {
         this.runtime = runtime;

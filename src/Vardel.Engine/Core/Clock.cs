@@ -7,10 +7,14 @@ public interface IClock
     DateTime UtcNow { get; }
 }
 
+/// <summary>The wall clock: the one place that may read it.</summary>
 public sealed class SystemClock : IClock
 {
+    public static readonly SystemClock Instance = new();
+#pragma warning disable RS0030 // the single allowed reading of the wall clock
     public DateTime Now => DateTime.Now;
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that only moves when told; for tests and scripted runs.</summary>
@@ -23,8 +27,14 @@ public sealed class ManualClock(DateTime start) : IClock
     public void Advance(TimeSpan by) => _now += by;
 }
 
+/// <summary>
+/// The one clock every part of the game reads: the current runtime's, else the process-wide one (log lines
+/// written off the main thread, support commands without a runtime). Tests move either.
+/// </summary>
 public static class Clock
 {
-    public static DateTime Now => Runtime.Require().clock.Now;
-    public static DateTime UtcNow => Runtime.Require().clock.UtcNow;
+    public static IClock process { get; set; } = SystemClock.Instance;
+    public static IClock Current => Runtime.Current?.clock ?? process;
+    public static DateTime Now => Current.Now;
+    public static DateTime UtcNow => Current.UtcNow;
 }

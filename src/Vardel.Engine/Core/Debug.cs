@@ -3,7 +3,9 @@ namespace Vardel.Engine;
 /// <summary>Plain log lines. Standard error by default; the game adds its log file as another sink.</summary>
 public static class Debug
 {
+#pragma warning disable RS0030 // the log's own sink is the one place that writes to the console
     private static readonly Action<string> StdErr = static line => Console.Error.WriteLine(line);
+#pragma warning restore RS0030
     private static readonly object Gate = new();
     private static readonly List<Action<string>> Sinks = new() { StdErr };
 

@@ -33,7 +33,7 @@ public sealed class Runtime
 
     public readonly TimeState time = new();
     public readonly RandomSource random;
-    public IClock clock = new SystemClock();
+    public IClock clock = Clock.process;
     public readonly InputSystem input;
     public readonly PhysicsWorld physics;
     public readonly UiSystem ui;

@@ -5,7 +5,7 @@ namespace Vardel.Engine;
 /// <summary>
 /// A label. Lines, wrapping and colour runs are laid out again only when the text, a text setting, the
 /// rectangle's size or the measurer changes, so a steady label costs no allocation. Tagged colours keep their
-/// own hue and take the alpha of <see cref="color"/>, so fading a label fades its coloured words too.
+/// own hue and take the alpha of <see cref="Graphic.color"/>, so fading a label fades its coloured words too.
 /// Labels do not catch the pointer unless asked: buttons own their hit area.
 /// </summary>
 public sealed class Text : Graphic

@@ -18,7 +18,9 @@ public sealed class Cifrador : IEncryption
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly byte[] iv;
+#pragma warning disable CA5351 // DES is what the saved files are encrypted with; changing it breaks every save
     private readonly DES des = DES.Create();
+#pragma warning restore CA5351
 
     // One object encrypts with one IV, so the key for a password is the same every time.
     private string? lastPassword;

@@ -1,6 +1,7 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Vardel.Engine;
 using Vardel.Game.HomeScreen.Defaults;
 using Vardel.Game.Platform;
 
@@ -135,7 +136,7 @@ public sealed class DataFile<T> : IDataFile where T : class
         string path = Path;
         if (!File.Exists(path))
             return null;
-        string stamp = (clock ?? TimeProvider.System).GetUtcNow().UtcDateTime
+        string stamp = (clock?.GetUtcNow().UtcDateTime ?? Clock.UtcNow)
             .ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + "." + label + "-" + stamp;
         for (int n = 2; File.Exists(aside); n++)

@@ -30,8 +30,10 @@ public static class SecurePrefs
     }
 
     /// <summary>MD5 of the UTF-8 bytes, as 32 upper-case hexadecimal digits.</summary>
+#pragma warning disable CA5351 // a checksum the stored data uses, not a protection
     public static string GenerateMD5(string text) =>
         Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+#pragma warning restore CA5351
 
     public static void SetString(string key, string value, string password) =>
         CifradorBase64.SetString(GenerateMD5(key), Crypt.Encrypt(value, password));

@@ -1,7 +1,8 @@
 using System.Buffers;
 using System.Diagnostics;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Vardel.Engine;
 
 namespace Vardel.Game.Platform;
 
@@ -104,7 +105,7 @@ public sealed class AnalyticsJsonLines : IAnalytics
         linea.ResetWrittenCount();
         escritor.Reset(linea);
         escritor.WriteStartObject();
-        escritor.WriteString("time", TimeProvider.System.GetUtcNow());
+        escritor.WriteString("time", new DateTimeOffset(Clock.UtcNow, TimeSpan.Zero));
         escritor.WriteString("type", tipo);
         return escritor;
     }

@@ -19,6 +19,8 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, afterTempFlushed: null);
 
+    /// <param name="path">The file to replace.</param>
+    /// <param name="bytes">Its whole new content.</param>
     /// <param name="afterTempFlushed">
     /// Called with the temporary file's path once it is on disk, before the rename. Tests use it to stand for a
     /// crash at the worst moment.
@@ -83,11 +85,13 @@ public static class AtomicFile
             return;
         try
         {
-            Posix.fsync(fd);
+            // Some file systems cannot flush a folder (EINVAL); the file itself was flushed, so only say so.
+            if (Posix.fsync(fd) != 0)
+                GameLog.Line($"Could not flush the folder {folder} (error {Marshal.GetLastPInvokeError()}).");
         }
         finally
         {
-            Posix.close(fd);
+            _ = Posix.close(fd);
         }
     }
 

@@ -1,3 +1,5 @@
+using Vardel.Engine;
+
 namespace Vardel.Game.Platform;
 
 /// <summary>
@@ -31,12 +33,14 @@ public static class GameLog
         }
         lock (Gate)
         {
+#pragma warning disable RS0030 // the log's own sink is the one place that writes to the console
             Console.Error.WriteLine(line);
+#pragma warning restore RS0030
             if (filePath is null)
                 return;
             try
             {
-                File.AppendAllText(filePath, TimeProvider.System.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss'Z' ") + line + Environment.NewLine);
+                File.AppendAllText(filePath, Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z' ", System.Globalization.CultureInfo.InvariantCulture) + line + Environment.NewLine);
             }
             catch (IOException)
             {

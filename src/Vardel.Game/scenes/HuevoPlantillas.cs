@@ -88,7 +88,7 @@ public static class HuevoPlantillas
         brillo.transform.localPosition = new Vector3(0f, 1.4f, 0.6f);
         brillo.transform.localScale = new Vector3(0.25f);
         Girar(brillo, 90f, Vector3.UnitZ);
-        new GameObject("Sombra", raiz.transform);
+        _ = new GameObject("Sombra", raiz.transform);
         var pista = ModelosMundo.Construir(Modelo.Llama, raiz.transform);
         pista.name = "Pista";
         pista.transform.localPosition = new Vector3(0f, 2.2f, 1.2f);

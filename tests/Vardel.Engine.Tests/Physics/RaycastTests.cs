@@ -69,7 +69,7 @@ public class RaycastTests
     [Fact]
     public void Turned_boxes_and_spheres_report_their_surface_normal()
     {
-        new Runtime(1);
+        _ = new Runtime(1);
         var turned = Box("Turned", new Vector3(0, 0, 5), trigger: false, size: 2f);
         turned.transform.rotation = VectorMath.Euler(0, 45, 0);
         // Off the corner, so the ray meets one face.
@@ -106,7 +106,7 @@ public class RaycastTests
     [Fact]
     public void Layer_names_map_both_ways_and_stay_unique()
     {
-        new Runtime(1);
+        _ = new Runtime(1);
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
         Assert.Equal(5, LayerMask.NameToLayer("UI"));
         Assert.Equal(-1, LayerMask.NameToLayer("Plataforma"));
@@ -121,7 +121,7 @@ public class RaycastTests
         Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(5, "Menus"));
         Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.SetLayerName(32, "Beyond"));
         // Another runtime has its own table.
-        new Runtime(2);
+        _ = new Runtime(2);
         Assert.Equal(-1, LayerMask.NameToLayer("Plataforma"));
     }
 }

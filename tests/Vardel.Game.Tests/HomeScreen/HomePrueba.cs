@@ -12,7 +12,7 @@ namespace Vardel.Game.Tests.Inicio;
 
 /// <summary>
 /// The real home scene in the headless host, with its own data folder and store, the calendar clock under the
-/// test's hand, a fixed frame time and a seed. <paramref name="antes"/> runs on the fresh save data before the
+/// test's hand, a fixed frame time and a seed. The set-up action runs on the fresh save data before the
 /// scene is built (to lay out the stored state a case starts from).
 /// </summary>
 public sealed class HomePrueba : IDisposable

@@ -2,6 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using Vardel.Game.Persistence;
 
+// The independent decoder speaks the files' own cipher, DES.
+#pragma warning disable CA5351
+
 namespace Vardel.Game.Tests.Persistence;
 
 public class CifradorTests

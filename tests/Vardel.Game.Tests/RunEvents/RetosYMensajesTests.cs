@@ -115,7 +115,7 @@ public sealed class TutorialTests
         var entrada = new ScriptedInput();
         var host = new HeadlessHost(seed: 3, input: entrada) { buildDrawLists = false };
         GameScenes.Register(host.runtime.scenes);
-        host.runtime.scenes.Register("HomeNew", () => new GameObject("Inicio"));
+        host.runtime.scenes.Register("HomeNew", () => _ = new GameObject("Inicio"));
         HuevoArranque.asegurarDatos();
         CifradorBase64.SetInt("tutorial", 0);
         CifradorBase64.SetInt("tuto", 0);

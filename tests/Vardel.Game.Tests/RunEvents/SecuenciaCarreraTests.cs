@@ -25,7 +25,7 @@ public sealed class SecuenciaCarreraTests
             Cafes.cantidad = 5;
             DataFiles.Config.Change(l => l.items = [new Item(0, 2), new Item(7, 1), new Item(-1, 0)]);
         });
-        e.c.host.runtime.scenes.Register("HomeNew", () => new GameObject("Inicio"));
+        e.c.host.runtime.scenes.Register("HomeNew", () => _ = new GameObject("Inicio"));
 
         // Driving: two crashes, three coins, a gem, a cow and the paper for its milk.
         e.Correr(2f);

@@ -5,7 +5,7 @@ namespace Vardel.Game.Content.Models;
 
 /// <summary>
 /// Flat raised signs made of solids: the dollar sign, a five-pointed star, a flame. Each is drawn in its own XY
-/// plane (x right, y up as seen from -Z, centred on the origin, <paramref name="grosor"/> deep) and then placed
+/// plane (x right, y up as seen from -Z, centred on the origin, a given depth) and then placed
 /// by a matrix, so the same sign goes on a car roof, a coin face or a badge.
 /// </summary>
 internal static class Simbolos
