@@ -383,7 +383,14 @@ public sealed class Runtime
         lastException = e;
         Debug.Log($"Exception in {where}: {e}");
         ExceptionCaught?.Invoke(e, where);
+        AnyExceptionCaught?.Invoke(this, e, where);
     }
+
+    /// <summary>
+    /// Every exception any runtime of the process swallowed. Test harnesses watch it so that a component that
+    /// throws fails the test even when the test looks elsewhere.
+    /// </summary>
+    public static event Action<Runtime, Exception, string>? AnyExceptionCaught;
 
     // ----- per-type hook detection -----
 

@@ -107,6 +107,7 @@ public class FrameOrderTests
     }
 
     [Fact]
+    [ExpectsComponentExceptions]
     public void An_exception_abandons_only_that_call()
     {
         var rt = new Runtime(1);

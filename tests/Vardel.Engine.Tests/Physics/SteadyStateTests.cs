@@ -26,10 +26,11 @@ public class SteadyStateTests
             go.AddComponent<Counter>();
             movers.Add(go.transform);
         }
-        var huge = new GameObject("zone").AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(200, 4, 8) });
+        _ = new GameObject("zone").AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(200, 4, 8) });
         var hits = new RaycastHit[4];
         var ray = new Ray(new Vector3(-5, 0, 3), Vector3.UnitX);
 
+        int rayHits = 0;
         void Frame(int f)
         {
             // Rows slide back and forth so pairs keep entering and leaving.
@@ -37,7 +38,7 @@ public class SteadyStateTests
                 movers[i].localPosition = new Vector3(i % 20 + MathF.Sin(f * 0.3f + i) * 0.8f, 0, i / 20);
             rt.physics.Step();
             rt.physics.Raycast(ray, out _);
-            rt.physics.RaycastNonAlloc(ray, hits);
+            rayHits += rt.physics.RaycastNonAlloc(ray, hits);
         }
 
         for (var f = 0; f < 60; f++) Frame(f);
@@ -47,6 +48,7 @@ public class SteadyStateTests
 
         Assert.Equal(0, allocated);
         Assert.True(rt.physics.overlappingPairs > 100);
-        Assert.NotNull(huge);
+        // The ray crosses the rows and the zone, so the casts measured above did real work.
+        Assert.True(rayHits > 0);
     }
 }

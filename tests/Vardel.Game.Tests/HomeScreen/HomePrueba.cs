@@ -32,7 +32,7 @@ public sealed class HomePrueba : IDisposable
         if (conEscenas)
             GameScenes.Register(host.runtime.scenes);
         host.runtime.scenes.Register(HomeNew.Name, HomeNew.Build);
-        host.runtime.ExceptionCaught += (e, donde) => throw new InvalidOperationException("Game code raised in " + donde, e);
+        host.FailingOnComponentExceptions();
         // The cipher the home scene configures, so that files laid out beforehand read back.
         SecurePrefs.Configure(new Cifrador(), GameSettings.Current.ApplicationPassword);
         antes?.Invoke();

@@ -21,7 +21,7 @@ public sealed class CarreraPrueba : IDisposable
     {
         host = new HeadlessHost(seed: semilla, input: entrada) { buildDrawLists = false };
         GameScenes.Register(host.runtime.scenes);
-        host.runtime.ExceptionCaught += (e, donde) => throw new InvalidOperationException("Game code raised in " + donde, e);
+        host.FailingOnComponentExceptions();
         HuevoArranque.asegurarDatos();
         antes?.Invoke();
         host.runtime.scenes.LoadNow(HuevoEscena.Name);

@@ -97,7 +97,7 @@ public sealed class TutorialTests
     public void The_lesson_takes_itself_away_once_the_home_tutorial_is_past_its_third_step(int tutorial, bool queda)
     {
         using var datos = new Vardel.Game.Tests.Persistence.TestSaveData();
-        var host = new HeadlessHost(seed: 3) { buildDrawLists = false };
+        var host = new HeadlessHost(seed: 3) { buildDrawLists = false }.FailingOnComponentExceptions();
         GameScenes.Register(host.runtime.scenes);
         HuevoArranque.asegurarDatos();
         CifradorBase64.SetInt("tutorial", tutorial);
@@ -113,7 +113,7 @@ public sealed class TutorialTests
     {
         using var datos = new Vardel.Game.Tests.Persistence.TestSaveData();
         var entrada = new ScriptedInput();
-        var host = new HeadlessHost(seed: 3, input: entrada) { buildDrawLists = false };
+        var host = new HeadlessHost(seed: 3, input: entrada) { buildDrawLists = false }.FailingOnComponentExceptions();
         GameScenes.Register(host.runtime.scenes);
         host.runtime.scenes.Register("HomeNew", () => _ = new GameObject("Inicio"));
         HuevoArranque.asegurarDatos();

@@ -117,6 +117,7 @@ public sealed class HuevoDataLintTests
         var g = c.generador;
         var plantillas = g.obstaculosBosquePrefabs.Concat(g.obstaculosNievePrefabs).Concat(g.obstaculosDesiertoPrefabs);
         float peor = float.MaxValue;
+        int revisadas = 0;
         foreach (var t in plantillas)
         {
             var col = t.prototype.GetComponent<BoxCollider>()!;
@@ -133,11 +134,13 @@ public sealed class HuevoDataLintTests
                     var giro = VectorMath.AngleAxis(-50f * tiempo, Vector3.UnitX);
                     var relativo = aparicion - GeometriaTambor.centro;
                     var mundo = GeometriaTambor.centro + Vector3.Transform(relativo + Vector3.Transform(punto, rot), giro);
-                    if (mundo.Z <= 1.5f) { if (visto >= 0f) peor = MathF.Min(peor, tiempo - visto); break; }
+                    // Never seen before the car counts as zero seconds in view.
+                    if (mundo.Z <= 1.5f) { peor = MathF.Min(peor, visto >= 0f ? tiempo - visto : 0f); revisadas++; break; }
                     if (visto < 0f && Visible(mundo, camara, vista * proyeccion)) visto = tiempo;
                 }
             }
         }
+        Assert.True(revisadas > 0, "no obstacle reached the car");
         Assert.True(peor >= 1f, $"an obstacle is in view only {peor:0.00} s before it reaches the car");
     }
 

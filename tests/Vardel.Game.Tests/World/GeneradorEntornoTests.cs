@@ -98,6 +98,7 @@ public sealed class GeneradorEntornoTests
         var g = c.generador;
         c.calles.iniciarCantVias(3);
         var cont = g.contenedoresObstaculos[bioma];
+        int revisados = 0;
         for (int i = 0; i < 200; i++)
         {
             g.timerObstaculosTierra = 100f;
@@ -110,8 +111,11 @@ public sealed class GeneradorEntornoTests
                 if (!o.CompareTag("Obstaculo") && !o.CompareTag("Pinchos") && !o.CompareTag("Vaca") && !o.CompareTag("Nitro")) continue;
                 float x = o.transform.position.X;
                 Assert.False(x > -1.5f && x < 1.5f, $"obstacle at {x}");
+                revisados++;
             }
         }
+        // Nothing placed would pass the check above without looking at anything.
+        Assert.True(revisados >= 20, $"only {revisados} obstacles were placed");
     }
 
     [Fact]
