@@ -18,8 +18,9 @@ public sealed class RetosActuales : Component
     public static readonly List<int> indRetos = new();
     public static readonly List<int> cumpleRetosMax = new();
     public static readonly List<int> cumpleRetos = new();
-    /// <summary>The competition's counted kind; -1 when none runs.</summary>
-    public static int indRanking = -1;
+    public const int sinCompetencia = -1;
+    /// <summary>The competition's counted kind; <see cref="sinCompetencia"/> when none runs.</summary>
+    public static int indRanking = sinCompetencia;
     public static int nivel;
     public static readonly List<PanelReto> retosAcumplir = new();
 
@@ -44,7 +45,7 @@ public sealed class RetosActuales : Component
 
     protected override void Start()
     {
-        indRanking = CifradorBase64.HasKey("indRanking") ? CifradorBase64.GetInt("indRanking") : -1;
+        indRanking = CifradorBase64.HasKey("indRanking") ? CifradorBase64.GetInt("indRanking") : sinCompetencia;
         retosAcumplir.Clear();
         retosAcumplir.AddRange(panelesEscena);
         retosJson = DataFiles.Retos.Read();

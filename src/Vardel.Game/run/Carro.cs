@@ -189,8 +189,8 @@ public sealed partial class Carro : Component
             return;
         }
 
-        bool derecha = Input.GetKey(KeyCode.D) || Input.GetAxisRaw("Horizontal") > 0.5f;
-        bool izquierda = Input.GetKey(KeyCode.A) || Input.GetAxisRaw("Horizontal") < -0.5f;
+        bool derecha = mandoDerecha;
+        bool izquierda = mandoIzquierda;
         float x = Input.touchCount == 1 ? Input.GetTouch(0).position.X : float.NaN;
 
         if (!tormenta)
@@ -245,5 +245,9 @@ public sealed partial class Carro : Component
     partial void ajustarDaño(float durezaCarro);
     partial void mostrarGlobosDetector(bool mostrar);
     partial void permisosLeccion(ref bool izquierda, ref bool derecha);
+
+    /// <summary>Every control that steers right besides a touch: D, the right arrow, the pad's stick or cross.</summary>
+    public static bool mandoDerecha => Input.GetKey(KeyCode.D) || Input.GetAxisRaw("Horizontal") > 0.5f;
+    public static bool mandoIzquierda => Input.GetKey(KeyCode.A) || Input.GetAxisRaw("Horizontal") < -0.5f;
     partial void quitarResaltadoSombrilla();
 }

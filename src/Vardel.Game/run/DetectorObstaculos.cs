@@ -49,9 +49,10 @@ public sealed class DetectorObstaculos : Component
     public GameObject? efectoTosty;
 
     public const float duracionCajaMetal = 8f;
+    /// <summary>The car model's rest scale; a shrink that ends while invisible (no clip plays) snaps back to it.</summary>
+    public const float escalaModelo = 0.7f;
 
     private Animation? animacion;
-    private Vector3 escalaNormal = Vector3.One;
 
     /// <summary>Shielded: nitro or the metal box take the hit.</summary>
     public bool blindado => enNitro || timerMetal != -1f;
@@ -63,7 +64,6 @@ public sealed class DetectorObstaculos : Component
     protected override void Awake()
     {
         animacion = GetComponent<Animation>();
-        escalaNormal = transform.localScale;
     }
 
     protected override void Start()
@@ -102,7 +102,8 @@ public sealed class DetectorObstaculos : Component
         int i = RetosActuales.indRetos.IndexOf(tipo);
         Debug.Log(i + "   " + tipo);
         if (i != -1 && RetosActuales.cumpleRetos[i] < RetosActuales.cumpleRetosMax[i]) RetosActuales.aumentarReto(1);
-        if (tipo == RetosActuales.indRanking) interfaz.puntosRanking += 1;
+        // An object with no task kind carries the same -1 as "no competition": it must not score.
+        if (RetosActuales.indRanking != RetosActuales.sinCompetencia && tipo == RetosActuales.indRanking) interfaz.puntosRanking += 1;
     }
 
     // ----- tag table -----
@@ -413,7 +414,7 @@ public sealed class DetectorObstaculos : Component
         encogido = false;
         factorDaño = 10f - 0.05f * (carro?.dureza ?? 0f);
         timerEncoger = 0f;
-        if (invisible) transform.localScale = escalaNormal;
+        if (invisible) transform.localScale = new Vector3(escalaModelo);
         else animacion?.Play("DesEncojer");
         interfaz?.verificarNoResaltarObjeto(6);
     }

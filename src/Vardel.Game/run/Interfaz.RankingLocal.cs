@@ -98,11 +98,17 @@ public sealed partial class Interfaz
         ranking?.SetActive(false);
     }
 
-    /// <summary>Brings the player's best rank into view, three rows below the top.</summary>
+    /// <summary>
+    /// Centres the player's best rank in the list's view: posActual rows down less half a view and half a row (for a
+    /// view five rows tall, three rows). The scroll view keeps the ends of the list from leaving a gap.
+    /// </summary>
     public void moverRanking(int posActual)
     {
         if (rankingList is null) return;
-        rankingList.anchoredPosition = new Vector2(0f, -MathF.Max(0f, (posActual - 3) * alturaFilaRanking));
+        float vista = rankingList.parentRect?.rect.height ?? 0f;
+        if (vista <= 0f) vista = 5f * alturaFilaRanking;
+        float y = posActual * alturaFilaRanking - (vista + alturaFilaRanking) / 2f;
+        rankingList.anchoredPosition = new Vector2(0f, -y);
     }
 
     public void vaciarRanking()

@@ -51,18 +51,26 @@ public sealed class TokeTuto : Component
         }
     }
 
-    /// <summary>The side whose hint shows is held: a touch (the mouse) on that half, or its key past the frame it went down.</summary>
+    private bool izquierdaAntes, derechaAntes;
+
+    /// <summary>
+    /// The side whose hint shows is held: a touch (the mouse) on that half, or any control that steers the car that
+    /// way, counted from the frame after it went down.
+    /// </summary>
     private bool sosteniendo()
     {
         bool izq = izquierda is { activeSelf: true };
         bool der = derecha is { activeSelf: true };
+        bool mandoIzq = Carro.mandoIzquierda, mandoDer = Carro.mandoDerecha;
+        bool sostenidoIzq = mandoIzq && izquierdaAntes, sostenidoDer = mandoDer && derechaAntes;
+        izquierdaAntes = mandoIzq;
+        derechaAntes = mandoDer;
         if (Input.touchCount == 1)
         {
             float x = Input.GetTouch(0).position.X;
             if ((izq && x < mitadScreen) || (der && x >= mitadScreen)) return true;
         }
-        return (izq && Input.GetKey(KeyCode.A) && !Input.GetKeyDown(KeyCode.A))
-               || (der && Input.GetKey(KeyCode.D) && !Input.GetKeyDown(KeyCode.D));
+        return (izq && sostenidoIzq) || (der && sostenidoDer);
     }
 
     public void detenerTiempo()

@@ -335,17 +335,20 @@ public static class HuevoEscena
     {
         var modelo = new GameObject("Modelo" + indice, carro) { tag = "Carro" };
         modelo.transform.localRotation = VectorMath.Euler(-55f, 0f, 0f);
+        // The model rests at the scale a shrink that ends unseen snaps back to; the posture makes up the rest.
+        float m = DetectorObstaculos.escalaModelo;
+        modelo.transform.localScale = new Vector3(m);
         var postura = ModelosCarro.Construir(indice, Paleta.Pintura(0), modelo.transform);
         postura.name = "Postura";
         var giro = VectorMath.Euler(180f - GeometriaTambor.anguloCarro, 0f, 0f);
         postura.transform.localRotation = giro;
-        postura.transform.localScale = new Vector3(escalaCarro);
+        postura.transform.localScale = new Vector3(escalaCarro / m);
 
         var caja = modelo.AddComponent<BoxCollider>();
         caja.isTrigger = true;
-        caja.center = Vector3.Transform(new Vector3(0f, 0.5f, 0f) * escalaCarro, giro);
+        caja.center = Vector3.Transform(new Vector3(0f, 0.5f, 0f) * escalaCarro, giro) / m;
         var enRaiz = Vector3.Transform(new Vector3(0f, 1.2f, 3.8f) * escalaCarro, giro);
-        caja.size = new Vector3(1.9f * escalaCarro, MathF.Max(0.8f, MathF.Abs(enRaiz.Y)), MathF.Max(0.8f, MathF.Abs(enRaiz.Z)));
+        caja.size = new Vector3(1.9f * escalaCarro, MathF.Max(0.8f, MathF.Abs(enRaiz.Y)), MathF.Max(0.8f, MathF.Abs(enRaiz.Z))) / m;
 
         for (int r = 0; r < 4; r++)
             if (postura.transform.Find("Rueda" + r) is { } rueda) rueda.gameObject.AddComponent<Girador>().velocidad = 720f;

@@ -27,6 +27,20 @@ public static class HuevoPlantillas
     public static Template Mundo(string nombre, string tag, int tipoReto, params Parte[] partes) =>
         new(nombre, raiz => Armar(raiz, tag, tipoReto, partes));
 
+    /// <summary>
+    /// A pickup the rules place on purpose (special objects, fuel cans): it is settled from its first frame, so it
+    /// never gives way to what lands on it; a new obstacle on top of it gives way instead.
+    /// </summary>
+    public static Template Asentado(string nombre, string tag, params Parte[] partes) =>
+        new(nombre, raiz => Asentar(raiz, tag, partes));
+
+    private static GameObject Asentar(GameObject raiz, string tag, Parte[] partes)
+    {
+        var postura = Armar(raiz, tag, sinReto, partes);
+        raiz.GetComponent<Obstaculo>()!.aSalvo = true;
+        return postura;
+    }
+
     /// <summary>Builds a world template's tree into <paramref name="raiz"/>, with a collider around its models.</summary>
     public static GameObject Armar(GameObject raiz, string tag, int tipoReto, Parte[] partes)
     {
@@ -82,7 +96,7 @@ public static class HuevoPlantillas
     /// <summary>The fuel can; its fourth child is the hint arrow shown on the first can of the fuel lesson.</summary>
     public static Template Combustible() => new("Combustible", raiz =>
     {
-        Armar(raiz, "Fuel", sinReto, [P(Modelo.Bidon, escala: 1.1f)]);
+        Asentar(raiz, "Fuel", [P(Modelo.Bidon, escala: 1.1f)]);
         var brillo = ModelosMundo.Construir(Modelo.Estrella, raiz.transform);
         brillo.name = "Brillo";
         brillo.transform.localPosition = new Vector3(0f, 1.4f, 0.6f);
@@ -360,19 +374,19 @@ public static class HuevoPlantillas
     public static List<Template> ObjetosEspeciales() =>
     [
         PortalBioma(),
-        Mundo("NitroEspecial", "Nitro", sinReto, P(Modelo.Nitro, escala: 1.4f)),
-        Mundo("PlatilloPortal", "PlatilloPortal", sinReto, P(Modelo.Platillo, escala: 0.8f)),
-        Mundo("Platillo", "Platillo", sinReto, P(Modelo.Platillo, escala: 0.6f)),
-        Mundo("GlobosEspecial", "Globos", sinReto, P(Modelo.Globos, escala: 1.2f)),
-        Mundo("CajaMetalEspecial", "CajaMetal", sinReto, P(Modelo.CajaMetal, escala: 1.2f)),
-        Mundo("PocionEspecial", "FuelInvisible", sinReto, P(Modelo.Pocion, escala: 1.5f)),
-        Mundo("Valla", "Publicidad", sinReto, P(Modelo.Valla, escala: 0.7f)),
+        Asentado("NitroEspecial", "Nitro", P(Modelo.Nitro, escala: 1.4f)),
+        Asentado("PlatilloPortal", "PlatilloPortal", P(Modelo.Platillo, escala: 0.8f)),
+        Asentado("Platillo", "Platillo", P(Modelo.Platillo, escala: 0.6f)),
+        Asentado("GlobosEspecial", "Globos", P(Modelo.Globos, escala: 1.2f)),
+        Asentado("CajaMetalEspecial", "CajaMetal", P(Modelo.CajaMetal, escala: 1.2f)),
+        Asentado("PocionEspecial", "FuelInvisible", P(Modelo.Pocion, escala: 1.5f)),
+        Asentado("Valla", "Publicidad", P(Modelo.Valla, escala: 0.7f)),
     ];
 
     /// <summary>A portal to another biome: its ring takes the colour of the biome it leads to.</summary>
     public static Template PortalBioma() => new("Portal", raiz =>
     {
-        var postura = Armar(raiz, "Portal", sinReto, [P(Modelo.Portal, escala: 0.8f)]);
+        var postura = Asentar(raiz, "Portal", [P(Modelo.Portal, escala: 0.8f)]);
         var portal = raiz.AddComponent<Portal>();
         Color[] tonos = [Color.Hex("#B8C0C8"), Color.Hex("#6BD45A"), Color.Hex("#BFE9FF"), Color.Hex("#FFB627")];
         for (int b = 0; b < 4; b++)

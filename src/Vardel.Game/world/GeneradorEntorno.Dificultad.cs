@@ -91,9 +91,8 @@ public sealed partial class GeneradorEntorno
         switch (bioma)
         {
             case 3:
+                // Only the rain: a snowfall is the snow biome's to start and stop.
                 quitarLluvia();
-                // Only snow ever reaches the desert with its snowfall on through a direct call; it stops here.
-                cicloDiaNoche?.nieve?.SetActive(false);
                 break;
             case 2:
                 cicloDiaNoche?.nieve?.SetActive(true);
@@ -117,11 +116,7 @@ public sealed partial class GeneradorEntorno
         bioma = siguiente;
         mostrarBioma();
 
-        if (bioma == 3)
-        {
-            quitarLluvia();
-            cicloDiaNoche?.nieve?.SetActive(false);
-        }
+        if (bioma == 3) quitarLluvia();
         else if (bioma == 2)
         {
             cicloDiaNoche?.nieve?.SetActive(true);

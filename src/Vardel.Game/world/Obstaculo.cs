@@ -5,7 +5,8 @@ namespace Vardel.Game.World;
 
 /// <summary>
 /// Carried by every run object the car can run into. It names the task kind the object counts for, and while the
-/// object is new it gives way: two obstacles created on top of each other never both stay.
+/// object is new it gives way: two obstacles created on top of each other never both stay. Pickups the rules place
+/// on purpose start settled (<see cref="aSalvo"/> set), so they reach the car and whatever lands on them gives way.
 /// </summary>
 public sealed class Obstaculo : Component
 {

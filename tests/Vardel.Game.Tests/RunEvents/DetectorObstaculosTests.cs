@@ -1,3 +1,4 @@
+using Vardel.Game.Progression;
 using Vardel.Engine;
 using Vardel.Game.Platform;
 using Vardel.Game.Run;
@@ -206,5 +207,39 @@ public sealed class DetectorObstaculosTests
         e.Correr(0.2f);
         Assert.False(e.carro.cajaDeMetalEnCarro.activeSelf);
         Assert.Equal(-1f, e.detector.timerMetal);
+    }
+
+    [Fact]
+    public void A_shrink_that_ends_while_invisible_snaps_back_to_the_models_rest_scale()
+    {
+        using var e = new EventosPrueba();
+        var modelo = e.detector.transform;
+        Assert.Equal(new System.Numerics.Vector3(0.7f), modelo.localScale);
+        e.Contacto("Platillo");
+        e.Correr(1f);
+        Assert.True(e.detector.encogido);
+        e.Contacto("FuelInvisible");
+        e.detector.timerEncoger = -0.2f;
+        e.Correr(0.5f);
+        Assert.False(e.detector.encogido);
+        Assert.True(e.detector.invisible);
+        Assert.Equal(new System.Numerics.Vector3(0.7f), modelo.localScale);
+    }
+
+    /// <summary>Competition points: only a running competition counts, and only the kind it names.</summary>
+    [Theory]
+    [InlineData(-1, -1, 0)]
+    [InlineData(-1, 5, 0)]
+    [InlineData(5, 5, 1)]
+    [InlineData(5, -1, 0)]
+    [InlineData(5, 7, 0)]
+    public void An_object_scores_for_the_competition_only_when_one_runs_and_names_its_kind(int competencia, int tipoReto, int puntos)
+    {
+        using var e = new EventosPrueba();
+        RetosActuales.indRanking = competencia;
+        e.interfaz.puntosRanking = 0;
+        e.Contacto("Fuel", o => o.AddComponent<Obstaculo>().tipoReto = tipoReto);
+        Assert.Equal(puntos, e.interfaz.puntosRanking);
+        RetosActuales.indRanking = -1;
     }
 }

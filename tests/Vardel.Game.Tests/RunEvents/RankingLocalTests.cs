@@ -52,10 +52,14 @@ public sealed class RankingLocalTests
         Assert.Equal(575, EventosPrueba.Monedas);
     }
 
-    [Fact]
-    public void The_list_opens_with_the_players_row_in_view()
+    /// <summary>The player's row is centred in the view, unless the list's end stops the scroll first.</summary>
+    [Theory]
+    [InlineData(600, true)]
+    [InlineData(350, true)]
+    [InlineData(50, false)]
+    public void The_list_opens_with_the_players_row_in_view(int km, bool centrada)
     {
-        using var e = new EventosPrueba(() => { CifradorBase64.SetInt("kmActual", 600); CifradorBase64.SetInt("posActual", 15); });
+        using var e = new EventosPrueba(() => { CifradorBase64.SetInt("kmActual", km); CifradorBase64.SetInt("posActual", 15); });
         e.QuedarseSinCombustible();
         e.interfaz.terminarCuentaRevivir();
         e.c.host.Run(2);
@@ -64,5 +68,7 @@ public sealed class RankingLocalTests
         var jugador = lista.gameObject.GetComponentsInChildren<Text>().First(t => t.text == RankingLocal.nombreJugador);
         var fila = jugador.transform.parent!.gameObject.GetComponent<RectTransform>()!.rect;
         Assert.InRange(fila.y, vista.y, vista.yMax - fila.height);
+        float desvio = MathF.Abs(fila.y + fila.height / 2f - (vista.y + vista.height / 2f));
+        if (centrada) Assert.True(desvio < fila.height / 2f, $"row centre {desvio} px off the view's centre");
     }
 }

@@ -141,4 +141,38 @@ public sealed class TutorialTests
         _ = interfaz;
         Time.timeScale = 1f;
     }
+
+    /// <summary>Every control that steers the car moves the lesson on: keys, arrows and the pad's cross.</summary>
+    [Theory]
+    [InlineData("teclas")]
+    [InlineData("flechas")]
+    [InlineData("cruceta")]
+    public void The_steering_lesson_advances_with_every_control_that_steers(string mando)
+    {
+        using var datos = new Vardel.Game.Tests.Persistence.TestSaveData();
+        var entrada = new ScriptedInput();
+        var host = new HeadlessHost(seed: 3, input: entrada) { buildDrawLists = false };
+        GameScenes.Register(host.runtime.scenes);
+        HuevoArranque.asegurarDatos();
+        CifradorBase64.SetInt("tutorial", 0);
+        host.runtime.scenes.LoadNow(Tutorial2.Name);
+        var leccion = host.runtime.FindObjectOfType<TokeTuto>()!;
+        host.Run(90);
+        Assert.Equal(2, leccion.tokes);
+        if (mando == "cruceta") entrada.At(host.frames).GamepadConnected(true);
+        foreach (bool izquierda in new[] { true, false, true, false })
+        {
+            entrada.At(host.frames + 1);
+            switch (mando)
+            {
+                case "teclas": entrada.Press(izquierda ? KeyCode.A : KeyCode.D).After(90).Release(izquierda ? KeyCode.A : KeyCode.D); break;
+                case "flechas": entrada.Press(izquierda ? KeyCode.LeftArrow : KeyCode.RightArrow).After(90).Release(izquierda ? KeyCode.LeftArrow : KeyCode.RightArrow); break;
+                default: entrada.PressButton(izquierda ? GamepadButton.DPadLeft : GamepadButton.DPadRight).After(90).ReleaseButton(izquierda ? GamepadButton.DPadLeft : GamepadButton.DPadRight); break;
+            }
+            host.Run(95);
+        }
+        Assert.True(leccion.destroyed, $"the lesson stopped at step {leccion.tokes}");
+        Assert.True(Interfaz.empezoJuego);
+        Time.timeScale = 1f;
+    }
 }

@@ -176,6 +176,46 @@ public sealed class GeneradorEntornoTests
     }
 }
 
+[Collection(ColeccionCarrera.Nombre)]
+public sealed class ClimaBiomaTests
+{
+    /// <summary>The weather as the biome switch sees it; the day/night controller itself is not part of these tests.</summary>
+    private sealed class Clima : IClima
+    {
+        public bool llueve { get; set; } = true;
+        public GameObject? nieve { get; } = new("Nevada");
+        public void quitarLluvia() => llueve = false;
+        public bool tormenta => false;
+        public bool noche => false;
+        public bool enabled { get; set; } = true;
+        public GameObject? lucesCarro { get; set; }
+    }
+
+    /// <summary>The desert clears the rain only: a snowfall it did not start is not its to stop.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Entering_the_desert_leaves_the_snowfall_as_it_was(bool conArgumento)
+    {
+        using var c = new CarreraPrueba(antes: () => CarreraPrueba.Guardar("tramo", 12));
+        c.host.Run(1);
+        var clima = new Clima();
+        c.generador.cicloDiaNoche = clima;
+        c.generador.cantBiomas = 2;
+        for (int i = 0; i < 50 && c.generador.bioma != 3; i++)
+        {
+            clima.nieve!.SetActive(true);
+            clima.llueve = true;
+            c.generador.bioma = 1;
+            if (conArgumento) c.generador.cambiarBioma(3);
+            else c.generador.cambiarBioma();
+        }
+        Assert.Equal(3, c.generador.bioma);
+        Assert.False(clima.llueve);
+        Assert.True(clima.nieve!.activeSelf);
+    }
+}
+
 internal static class HuevoPlantillasAlias
 {
     public static readonly Template Guardarrail = Vardel.Game.Scenes.HuevoPlantillas.BarandaBosque()[0];
