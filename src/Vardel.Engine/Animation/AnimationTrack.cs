@@ -11,7 +11,10 @@ public enum AnimatedProperty
     LocalScale,
     /// <summary>Every colour target of the object: mesh material, sprite, UI graphic (<see cref="IColorTarget"/>).</summary>
     Color,
-    /// <summary>Shown or hidden; a step track: the last key at or before the time holds.</summary>
+    /// <summary>
+    /// Shown or hidden; a step track: the last key at or before the time holds, and before the first key the object
+    /// is left as it is (a lone "hide at the end" key must not hide it from the start).
+    /// </summary>
     Active,
 }
 
@@ -35,6 +38,7 @@ internal sealed class AnimationTrack
     }
 
     public int count => _count;
+    public float firstTime => _count == 0 ? 0f : _times[0];
     public float lastTime => _count == 0 ? 0f : _times[_count - 1];
 
     public void Add(float time, Vector4 value)

@@ -52,6 +52,7 @@ internal struct TrackBinding
     public void Apply(float t)
     {
         if (target is null || target.gameObject.destroyed || track.count == 0) return;
+        if (track.property == AnimatedProperty.Active && t < track.firstTime) return;
         var v = track.Sample(t);
         switch (track.property)
         {

@@ -66,6 +66,22 @@ public class AnimationTests
         Assert.Equal(handShown, hand.activeSelf);
     }
 
+    /// <summary>A lone "hide" key at the end leaves the object as it was until then, whichever way it started.</summary>
+    [Theory]
+    [InlineData(0f, true, true)]
+    [InlineData(1.875f, true, true)]
+    [InlineData(2f, true, false)]
+    [InlineData(1f, false, false)]
+    public void A_shown_track_leaves_the_object_alone_before_its_first_key(float at, bool shownBefore, bool shown)
+    {
+        var clip = new AnimationClip("notice", 2f).AddPosition("", 0f, Vector3.Zero).AddActive("box", 2f, false);
+        var (rt, anim, root) = World(clip);
+        var box = new GameObject("box", root.transform);
+        box.SetActive(shownBefore);
+        PlayFor(rt, anim, "notice", at);
+        Assert.Equal(shown, box.activeSelf);
+    }
+
     [Fact]
     public void Rotation_keys_blend_the_short_way_round()
     {
