@@ -39,6 +39,7 @@ public sealed class SceneSmokeTests(ITestOutputHelper log)
         Skip.If(unavailable is not null, $"Smoke test skipped: {unavailable}.");
         var scenes = SceneNames();
         Assert.NotEmpty(scenes);
+        Assert.Contains("Tienda", scenes);
         var folder = OutputFolder();
         log.WriteLine($"Screenshots go to {folder}");
 

@@ -305,12 +305,8 @@ public sealed partial class CanvasHome
             cajasResultado[i]?.SetActive(i == caja);
     }
 
-    /// <summary>Adds items to the owned counts; the items of the shop's inventory slots are another matter.</summary>
-    private static void obtenerObjeto(int id, int cantidad)
-    {
-        string clave = "objeto" + Numero(id);
-        CifradorBase64.SetInt(clave, CifradorBase64.GetInt(clave) + cantidad);
-    }
+    /// <summary>Adds items to the owned counts, and to the slot of an equipped kind.</summary>
+    private static void obtenerObjeto(int id, int cantidad) => Progression.Inventario.sumar(id, cantidad);
 
     /// <summary>The result screen's close control: back to the calendar.</summary>
     public void cerrarResultadoRegalo()

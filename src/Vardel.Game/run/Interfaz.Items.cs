@@ -13,8 +13,7 @@ namespace Vardel.Game.Run;
 public sealed partial class Interfaz
 {
     /// <summary>Item kinds by id, as the analytics name them.</summary>
-    public static readonly string[] nombresItems =
-        ["petrolito", "sombrilla", "bombaAire", "cajaMetal", "pocion", "cajaGlobos", "hongo", "papel", "nitro"];
+    public static readonly string[] nombresItems = Progression.TiposObjeto.recursos;
 
     private static readonly string[] eventosItems =
     [

@@ -145,21 +145,7 @@ public static partial class HomeNew
 
     private static AudioControllerHome Sonidos(GameObject controlador, TrabajoDiferido diferido, out AudioSource musica)
     {
-        var audio = controlador.AddComponent<AudioControllerHome>();
-        var efectos = new GameObject("Efectos", controlador.transform).AddComponent<AudioSource>();
-        efectos.playOnAwake = false;
-        audio.efectos = efectos;
-        audio.tocarPantalla = SonidosHome.TocarPantalla;
-        audio.efectoCompra = SonidosHome.EfectoCompra;
-        audio.seleccionarPintura = SonidosHome.SeleccionarPintura;
-        audio.puertaGarage = SonidosHome.PuertaGarage;
-        audio.entrarTienda = SonidosHome.EntrarTienda;
-        audio.efectoRegalo = SonidosHome.EfectoRegalo;
-        audio.efectoAplauso = SonidosHome.EfectoAplauso;
-        audio.efectoAbrirMenu = SonidosHome.EfectoAbrirMenu;
-        audio.efectoArrancarCarro = SonidosHome.EfectoArrancarCarro;
-        audio.equipar = SonidosHome.Equipar;
-        audio.desequipar = SonidosHome.Desequipar;
+        var audio = EfectosHome.Construir(controlador);
 
         var fuente = new GameObject("Musica", controlador.transform).AddComponent<AudioSource>();
         fuente.loop = true;

@@ -12,9 +12,9 @@ public static class PinturasHome
 {
     private static readonly CajaPinturas caja = new();
 
-    private static readonly Color tinta = Color.Hex("#2D2545");
-    private static readonly Color blanco = Color.Hex("#FFFFFF");
-    private static readonly Color brillo = Color.Hex("#FFFFFF66");
+    internal static readonly Color tinta = Color.Hex("#2D2545");
+    internal static readonly Color blanco = Color.Hex("#FFFFFF");
+    internal static readonly Color brillo = Color.Hex("#FFFFFF66");
     private const float borde = 5f;
 
     private static Sprite Una(string nombre, int ancho, int alto, Action<TexturePainter> pintar) =>
@@ -22,37 +22,37 @@ public static class PinturasHome
 
     // ----- outlined shapes: the ink first, the colour over it -----
 
-    private static void Circulo(TexturePainter p, float x, float y, float r, Fill relleno)
+    internal static void Circulo(TexturePainter p, float x, float y, float r, Fill relleno)
     {
         p.FillCircle(new Vector2(x, y), r + borde, tinta);
         p.FillCircle(new Vector2(x, y), r, relleno);
     }
 
-    private static void Elipse(TexturePainter p, float x, float y, float rx, float ry, Fill relleno)
+    internal static void Elipse(TexturePainter p, float x, float y, float rx, float ry, Fill relleno)
     {
         p.FillEllipse(new Vector2(x, y), new Vector2(rx + borde, ry + borde), tinta);
         p.FillEllipse(new Vector2(x, y), new Vector2(rx, ry), relleno);
     }
 
-    private static void Caja(TexturePainter p, float x, float y, float w, float h, float radio, Fill relleno)
+    internal static void Caja(TexturePainter p, float x, float y, float w, float h, float radio, Fill relleno)
     {
         p.FillRoundedRect(new RectF(x - borde, y - borde, w + 2 * borde, h + 2 * borde), radio + borde, tinta);
         p.FillRoundedRect(new RectF(x, y, w, h), radio, relleno);
     }
 
-    private static void Poligono(TexturePainter p, ReadOnlySpan<Vector2> puntos, Fill relleno)
+    internal static void Poligono(TexturePainter p, ReadOnlySpan<Vector2> puntos, Fill relleno)
     {
         p.StrokePolygon(puntos, 2 * borde, tinta);
         p.FillPolygon(puntos, relleno);
     }
 
-    private static void Trazo(TexturePainter p, Vector2 a, Vector2 b, float ancho, Color color)
+    internal static void Trazo(TexturePainter p, Vector2 a, Vector2 b, float ancho, Color color)
     {
         p.Line(a, b, ancho + 2 * borde, tinta);
         p.Line(a, b, ancho, color);
     }
 
-    private static Fill Degradado(float arriba, float abajo, string claro, string oscuro) =>
+    internal static Fill Degradado(float arriba, float abajo, string claro, string oscuro) =>
         Fill.Vertical(arriba, abajo, Color.Hex(claro), Color.Hex(oscuro));
 
     // ----- menu icons -----

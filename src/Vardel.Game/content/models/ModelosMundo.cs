@@ -24,7 +24,7 @@ public enum Modelo
     // Moon
     Crater, RocaLunar, BanderaLunar, AntenaParabolica, Rover, Meteorito,
     // Pickups and specials
-    Moneda, Gema, Bidon, Nitro, Globos, Sombrilla, CajaMetal, Pocion, Portal, Platillo, RayoPlatillo, Valla,
+    Moneda, Gema, Bidon, Nitro, Globos, Sombrilla, CajaMetal, Pocion, BombaAire, Hongo, PapelHigienico, Portal, Platillo, RayoPlatillo, Valla,
     Guardarrail, BarreraCentral,
     // Backdrop
     MontañasBosque, MontañasNieve, MontañasDesierto, MontañasLuna, Sol, Luna, Tierra, Nube,
@@ -190,6 +190,9 @@ public static class ModelosMundo
             Modelo.Sombrilla => ModelosRecogibles.Sombrilla,
             Modelo.CajaMetal => ModelosRecogibles.CajaMetal,
             Modelo.Pocion => ModelosRecogibles.Pocion,
+            Modelo.BombaAire => ModelosRecogibles.BombaAire,
+            Modelo.Hongo => ModelosRecogibles.Hongo,
+            Modelo.PapelHigienico => ModelosRecogibles.PapelHigienico,
             Modelo.Portal => ModelosPortalesYCarretera.Portal,
             Modelo.Platillo => ModelosPortalesYCarretera.Platillo,
             Modelo.RayoPlatillo => ModelosPortalesYCarretera.RayoPlatillo,

@@ -178,4 +178,67 @@ internal static class ModelosRecogibles
         Simbolos.Estrella(b, Simbolos.En(new Vector3(0, 0.32f, -0.35f), 1f, Rot.X(-12f)), Tonos.violeta, 0.08f, 0.015f);
         e.Parte("Vidrio", c, Acabado.Translucido, opacidad: 0.35f).Sphere(Vector3.Zero, 0.4f, Color.Hex("#DDF4FF"), 2);
     }
+    /// <summary>A blue floor pump: foot plate, barrel with a gauge, chrome rod, black T-handle and a coiled hose.</summary>
+    public static void BombaAire(Ensamble e)
+    {
+        var b = e.principal;
+        var azul = Color.Hex("#2D6CDF");
+        var azulOscuro = Color.Hex("#1D3A7A");
+        b.Box(new Vector3(0, 0.03f, 0), new Vector3(0.56f, 0.06f, 0.22f), Tonos.plasticoNegro);
+        foreach (var x in new[] { -0.2f, 0.2f })
+            b.Box(new Vector3(x, 0.065f, 0), new Vector3(0.12f, 0.02f, 0.2f), Tonos.grafito);
+        b.Cylinder(new Vector3(0, 0.42f, 0), 0.11f, 0.72f, azul, 14);
+        b.Cylinder(new Vector3(0, 0.08f, 0), 0.125f, 0.06f, azulOscuro, 14);
+        b.Cylinder(new Vector3(0, 0.79f, 0), 0.12f, 0.04f, azulOscuro, 14);
+        b.Cylinder(new Vector3(0, 0.94f, 0), 0.022f, 0.26f, Tonos.cromo, 8);
+        b.Cylinder(new Vector3(0, 1.07f, 0), 0.04f, 0.44f, Tonos.plasticoNegro, 10, Rot.Z(90f));
+        // The gauge faces the car, the hose runs from the foot of the barrel.
+        b.Cylinder(new Vector3(0, 0.22f, -0.12f), 0.075f, 0.03f, Tonos.blancoPuro, 14, Rot.X(90f));
+        b.Torus(new Vector3(0, 0.22f, -0.13f), 0.075f, 0.012f, Tonos.cromo, 14, 4, Rot.X(90f));
+        Solidos.Barra(b, new Vector3(0, 0.22f, -0.14f), new Vector3(0.035f, 0.26f, -0.14f), 0.008f, Tonos.rojoSenal, 4);
+        Vector3[] manguera = [new(0.1f, 0.14f, 0f), new(0.24f, 0.12f, 0.04f), new(0.3f, 0.3f, 0.06f), new(0.26f, 0.52f, 0.04f), new(0.2f, 0.62f, -0.02f)];
+        for (var i = 0; i + 1 < manguera.Length; i++)
+            Solidos.Barra(b, manguera[i], manguera[i + 1], 0.022f, Tonos.plasticoNegro, 6);
+        b.Cylinder(new Vector3(0.2f, 0.66f, -0.02f), 0.03f, 0.08f, Tonos.cromo, 8);
+    }
+
+    /// <summary>A fat red toadstool with white spots on a pale stem, the kind that makes a shrunken car big again.</summary>
+    public static void Hongo(Ensamble e)
+    {
+        var b = e.principal;
+        b.Cone(new Vector3(0, 0.22f, 0), 0.2f, 0.15f, 0.44f, Color.Hex("#F4F1E8"), 14);
+        b.Cylinder(new Vector3(0, 0.02f, 0), 0.22f, 0.04f, Color.Hex("#E2DCCB"), 14);
+        b.Cone(new Vector3(0, 0.46f, 0), 0.16f, 0.42f, 0.06f, Color.Hex("#E8DFC8"), 16);
+        b.Sphere(new Vector3(0, 0.5f, 0), 1f, Tonos.rojoSenal, 2, new Vector3(0.46f, 0.34f, 0.46f));
+        foreach (var (a, alto) in new[] { (20f, 0.74f), (95f, 0.7f), (170f, 0.73f), (250f, 0.69f), (320f, 0.75f), (0f, 0.84f) })
+        {
+            var r = alto > 0.8f ? 0f : 0.27f;
+            var p = new Vector3(MathF.Cos(a * MathF.PI / 180f) * r, alto, MathF.Sin(a * MathF.PI / 180f) * r);
+            b.Sphere(p, 0.065f, Tonos.blancoPuro, 1, new Vector3(1f, 0.55f, 1f));
+        }
+        // Two eyes on the stem, toward the car.
+        foreach (var x in new[] { -0.06f, 0.06f })
+            b.Sphere(new Vector3(x, 0.3f, -0.17f), 0.03f, Tonos.negro, 0);
+    }
+
+    /// <summary>Two rolls of toilet paper, one on the other, the top one trailing a sheet.</summary>
+    public static void PapelHigienico(Ensamble e)
+    {
+        var b = e.principal;
+        var papel = Color.Hex("#F4F4F0");
+        var sombra = Color.Hex("#DADCD6");
+        foreach (var y in new[] { 0.18f, 0.55f })
+        {
+            b.Cylinder(new Vector3(0, y, 0), 0.24f, 0.34f, papel, 18);
+            b.Torus(new Vector3(0, y + 0.17f, 0), 0.2f, 0.02f, sombra, 18, 4);
+            b.Torus(new Vector3(0, y - 0.17f, 0), 0.2f, 0.02f, sombra, 18, 4);
+            b.Cylinder(new Vector3(0, y + 0.172f, 0), 0.085f, 0.01f, Color.Hex("#8A8F99"), 12);
+            b.Cylinder(new Vector3(0, y - 0.172f, 0), 0.085f, 0.01f, Color.Hex("#8A8F99"), 12);
+        }
+        // The loose sheet hangs down the front and curls out at the floor.
+        b.Box(new Vector3(0.02f, 0.5f, -0.245f), new Vector3(0.2f, 0.36f, 0.012f), papel);
+        b.Box(new Vector3(0.02f, 0.3f, -0.27f), new Vector3(0.2f, 0.08f, 0.012f), papel, Rot.X(-30f));
+        foreach (var y in new[] { 0.42f, 0.56f })
+            b.Box(new Vector3(0.02f, y, -0.252f), new Vector3(0.2f, 0.006f, 0.004f), sombra);
+    }
 }
