@@ -10,8 +10,8 @@ using Vardel.Game.Tests.Persistence;
 namespace Vardel.Game.Tests.Progression;
 
 /// <summary>
-/// The real shop scene in the headless host, over a player past the first launch; <paramref name="antes"/> lays out
-/// the stored state. Analytics go to a recorder for the test's life.
+/// The real shop scene in the headless host, over a player past the first launch; the constructor's action lays
+/// out the stored state. Analytics go to a recorder for the test's life.
 /// </summary>
 public sealed class TiendaPrueba : IDisposable
 {
