@@ -22,9 +22,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public bool drawable;
         public int version = int.MinValue;
         public int lastUsedFrame;
-        /// <summary>Bounding sphere in the mesh's own space, for frustum culling.</summary>
-        public Vector3 center;
-        public float radius;
     }
 
     private const int EvictAfterFrames = 600;
@@ -110,7 +107,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         e.mesh = rm;
         e.uploaded = true;
         e.drawable = true;
-        (e.center, e.radius) = Sphere(m.vertices);
     }
 
     /// <summary>Null when the mesh can be drawn; "" when it is simply empty; else what is wrong with it.</summary>
@@ -138,17 +134,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         for (var i = 0; i < normals.Length; i++)
             normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
         return normals;
-    }
-
-    private static (Vector3 center, float radius) Sphere(Vector3[] vertices)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-        var center = (min + max) * 0.5f;
-        var r2 = 0f;
-        foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, center));
-        return (center, MathF.Sqrt(r2));
     }
 
     private static void Release(Entry e)

@@ -8,7 +8,7 @@ namespace Vardel.Engine.Raylib;
 /// Draws one frame of a runtime: the sky colour of the main camera, the meshes, sprites, particles and world
 /// canvases in the camera's view, then the screen canvases, all into the window-sized render target.
 /// </summary>
-public sealed class RaylibRenderer : IDisposable
+public sealed class RaylibRenderer : IFrameRenderer
 {
     private const int EvictEveryFrames = 300;
     private static readonly IReadOnlyList<UiDrawList> NoUi = Array.Empty<UiDrawList>();
@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly MeshPass _meshPass;
     private readonly BillboardPass _billboardPass;
     private readonly UiPass _uiPass;
+    private readonly MeshDrawList _drawList = new();
     private int _frame;
 
     public RaylibRenderer(RaylibFonts fonts)
@@ -34,6 +35,8 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Meshes drawn in the last frame (after culling).</summary>
     public int meshesDrawn => _meshPass.drawnLastFrame;
+    /// <summary>What the last frame drew of the meshes.</summary>
+    public MeshDrawList lastMeshes => _drawList;
 
     /// <summary>Draws a frame into the render target and shows it in the window.</summary>
     public void Render(Runtime rt, IReadOnlyList<UiDrawList>? ui, int width, int height)
@@ -46,7 +49,7 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             // Translucent UI over the sky must not punch holes in the picture's alpha.
             Rl.BeginBlendMode(BlendMode.CustomSeparate);
-            var camera = MainCamera(rt);
+            var camera = Camera.FindMain(rt);
             Rl.ClearBackground(camera is null ? new RlColor(0, 0, 0, 255) : GlConventions.ToRl(camera.backgroundColor with { a = 1f }));
             if (camera is not null) DrawWorld(rt, camera, ui, width, height);
             _uiPass.DrawScreen(ui, _frame);
@@ -78,7 +81,8 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConventions.CullOurBackFaces);
 
-        _meshPass.Draw(rt, lighting, view * GlConventions.GlProjection(projection), _frame);
+        _drawList.Build(rt, camera, aspect);
+        _meshPass.Draw(_drawList, lighting, view * GlConventions.GlProjection(projection), _frame);
         _billboardPass.Draw(rt, camera, lighting, _frame);
         _uiPass.DrawWorld(ui, _billboardShader, lighting, _frame);
 
@@ -89,26 +93,12 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
     }
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    private static Camera? MainCamera(Runtime rt)
-    {
-        Camera? first = null;
-        var cameras = rt.All<Camera>();
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            if (!c.isActiveAndEnabled) continue;
-            if (c.CompareTag("MainCamera")) return c;
-            first ??= c;
-        }
-        return first;
-    }
-
     /// <summary>Writes the last drawn frame to a PNG file.</summary>
     public bool SaveScreenshot(string path) => _target.SaveScreenshot(path);
 
     public void Dispose()
     {
+        _drawList.Clear();
         _meshes.Dispose();
         _textures.Dispose();
         _litShader.Dispose();

@@ -2,21 +2,19 @@ namespace Vardel.Engine;
 
 /// <summary>
 /// The frame loop with no window and no GPU: every frame lasts <see cref="frameTime"/>, input comes from a
-/// script (or nowhere), text is measured without a font, and the UI still builds its draw lists so that the
-/// drawing code of the game runs as it does in the window. Tests and benchmarks drive scenes through it.
+/// script (or nowhere), text is measured without a font, and the frame is prepared as the window would draw it
+/// (UI draw lists, culled and sorted meshes) so that the drawing code of the game runs as it does in the window.
+/// Tests and benchmarks drive scenes through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : Host
 {
     public const float DefaultFrameTime = 1f / 60f;
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public Runtime runtime { get; }
     public float frameTime { get; }
-    /// <summary>Frames run so far by this host.</summary>
-    public int frames { get; private set; }
-    /// <summary>Builds the UI draw lists after each frame, as the window would (off for pure logic benchmarks).</summary>
-    public bool buildDrawLists = true;
+    /// <summary>What the last frame would have drawn.</summary>
+    public MeshDrawList lastMeshes => ((NullRenderer)renderer).meshes;
 
     /// <summary>A new runtime seeded with <paramref name="seed"/>.</summary>
     public HeadlessHost(int seed = 0, float frameTime = DefaultFrameTime, int width = DefaultWidth, int height = DefaultHeight,
@@ -27,12 +25,8 @@ public sealed class HeadlessHost
 
     public HeadlessHost(Runtime runtime, float frameTime = DefaultFrameTime, int width = DefaultWidth, int height = DefaultHeight,
         IInputDevice? input = null)
+        : base(runtime, new HeadlessWindow(width, height, frameTime), new NullRenderer())
     {
-        if (!(frameTime > 0f) || float.IsInfinity(frameTime))
-            throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame needs a positive, finite duration.");
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), "The screen needs a positive size.");
-        this.runtime = runtime;
         this.frameTime = frameTime;
         runtime.screen.width = width;
         runtime.screen.height = height;
@@ -44,14 +38,44 @@ public sealed class HeadlessHost
     public int Run(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        var ran = 0;
-        while (ran < count && !runtime.application.quitRequested)
-        {
-            runtime.Tick(frameTime);
-            if (buildDrawLists) runtime.ui.BuildDrawLists();
-            ran++;
-            frames++;
-        }
-        return ran;
+        return base.Run(count);
     }
+}
+
+/// <summary>A screen of fixed size whose frames all last the same time.</summary>
+public sealed class HeadlessWindow : IHostWindow
+{
+    private readonly float _frameTime;
+
+    public HeadlessWindow(int width, int height, float frameTime)
+    {
+        if (!(frameTime > 0f) || float.IsInfinity(frameTime))
+            throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame needs a positive, finite duration.");
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "The screen needs a positive size.");
+        _frameTime = frameTime;
+    }
+
+    public bool closeRequested => false;
+
+    /// <summary>The screen was set once at the start; a test may change it between frames, as a resize would.</summary>
+    public float BeginFrame(Runtime runtime) => _frameTime;
+
+    public void Dispose()
+    {
+    }
+}
+
+/// <summary>Prepares each frame's meshes as the window's renderer would (culled and sorted), without drawing.</summary>
+public sealed class NullRenderer : IFrameRenderer
+{
+    public readonly MeshDrawList meshes = new();
+
+    public void Render(Runtime runtime, IReadOnlyList<UiDrawList> ui, int width, int height)
+    {
+        if (Camera.FindMain(runtime) is { } camera) meshes.Build(runtime, camera, (float)width / height);
+        else meshes.Clear();
+    }
+
+    public void Dispose() => meshes.Clear();
 }

@@ -23,6 +23,25 @@ public sealed class Mesh
 
     public void MarkChanged() => version++;
 
+    private int _sphereVersion = int.MinValue;
+    private (Vector3 center, float radius) _sphere;
+
+    /// <summary>A sphere around every vertex, in the mesh's own space (for culling); computed once per version.</summary>
+    public (Vector3 center, float radius) boundingSphere
+    {
+        get
+        {
+            if (_sphereVersion == version) return _sphere;
+            var (min, max) = bounds;
+            var center = (min + max) * 0.5f;
+            float r2 = 0f;
+            foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, center));
+            _sphere = (center, MathF.Sqrt(r2));
+            _sphereVersion = version;
+            return _sphere;
+        }
+    }
+
     public (Vector3 min, Vector3 max) bounds
     {
         get

@@ -61,21 +61,21 @@ public sealed class Camera : Component
     public int depth;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? main
+    public static Camera? main => FindMain(Runtime.Require());
+
+    /// <summary>The camera a frame of <paramref name="rt"/> is drawn through (see <see cref="main"/>).</summary>
+    public static Camera? FindMain(Runtime rt)
     {
-        get
+        Camera? first = null;
+        var all = rt.All<Camera>();
+        for (var i = 0; i < all.Count; i++) // indexing: foreach over the interface would allocate
         {
-            Camera? first = null;
-            var all = Runtime.Require().All<Camera>();
-            for (var i = 0; i < all.Count; i++) // indexing: foreach over the interface would allocate
-            {
-                var c = all[i];
-                if (!c.isActiveAndEnabled) continue;
-                if (c.CompareTag("MainCamera")) return c;
-                first ??= c;
-            }
-            return first;
+            var c = all[i];
+            if (!c.isActiveAndEnabled) continue;
+            if (c.CompareTag("MainCamera")) return c;
+            first ??= c;
         }
+        return first;
     }
 
     public float aspect => Runtime.Require().screen.height == 0 ? 1f : (float)Runtime.Require().screen.width / Runtime.Require().screen.height;

@@ -1,9 +1,12 @@
 using System.Numerics;
 
-namespace Vardel.Engine.Raylib;
+namespace Vardel.Engine;
 
-/// <summary>The six planes of a view, taken from a row-vector view-projection matrix with OpenGL's depth range [-1, 1].</summary>
-internal struct ViewFrustum
+/// <summary>
+/// The six planes of a view, taken from a row-vector view-projection matrix with depth in [0, 1] (the
+/// convention of <see cref="Camera.ProjectionMatrix"/>).
+/// </summary>
+public struct ViewFrustum
 {
     private Vector4 _left, _right, _bottom, _top, _near, _far;
 
@@ -20,7 +23,7 @@ internal struct ViewFrustum
             _right = Normalize(c3 - c0),
             _bottom = Normalize(c3 + c1),
             _top = Normalize(c3 - c1),
-            _near = Normalize(c3 + c2),
+            _near = Normalize(c2),
             _far = Normalize(c3 - c2),
         };
     }

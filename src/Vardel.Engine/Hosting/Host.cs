@@ -1,0 +1,100 @@
+namespace Vardel.Engine;
+
+/// <summary>
+/// The frame loop every host shares: the window (or its headless stand-in) reports the screen and measures the
+/// frame, the runtime ticks, audio is fed, and the renderer draws the frame's UI lists and meshes. The window
+/// and the headless host differ only in their parts.
+/// </summary>
+public abstract class Host : IDisposable
+{
+    private bool _disposed;
+
+    public Runtime runtime { get; }
+    public IHostWindow window { get; }
+    public IFrameRenderer renderer { get; }
+    /// <summary>Frames run so far by this host.</summary>
+    public int frames { get; private set; }
+    /// <summary>Builds the UI draw lists and draws after each frame (off for pure logic benchmarks).</summary>
+    public bool buildDrawLists = true;
+    /// <summary>When set, decides each frame's duration instead of the window (a replayed recording).</summary>
+    public Func<int, float?>? frameTimeOverride;
+    /// <summary>Called after each frame with its number and duration (recordings).</summary>
+    public Action<int, float>? frameDone;
+
+    protected Host(Runtime runtime, IHostWindow window, IFrameRenderer renderer)
+    {
+        this.runtime = runtime;
+        this.window = window;
+        this.renderer = renderer;
+    }
+
+    /// <summary>True once the window is closing or the game asked to quit.</summary>
+    public bool closing => window.closeRequested || runtime.application.quitRequested;
+
+    /// <summary>Runs one frame; false (and nothing run) once the host is closing.</summary>
+    public bool Step()
+    {
+        if (closing) return false;
+        var measured = window.BeginFrame(runtime);
+        var seconds = frameTimeOverride?.Invoke(frames + 1) ?? measured;
+        runtime.Tick(seconds);
+        runtime.audio.device?.Update();
+        if (buildDrawLists) renderer.Render(runtime, runtime.ui.BuildDrawLists(), runtime.screen.width, runtime.screen.height);
+        frames++;
+        frameDone?.Invoke(frames, seconds);
+        return true;
+    }
+
+    /// <summary>Runs until the host closes or <paramref name="maxFrames"/> frames have run; returns how many ran.</summary>
+    public int Run(int? maxFrames = null)
+    {
+        if (maxFrames < 0) throw new ArgumentOutOfRangeException(nameof(maxFrames));
+        var ran = 0;
+        while (maxFrames is null || ran < maxFrames)
+        {
+            if (!Step()) break;
+            ran++;
+        }
+        return ran;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases the renderer, then the devices, and closes the window last.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
+        renderer.Dispose();
+        ReleaseDevices();
+        window.Dispose();
+    }
+
+    /// <summary>Devices a host opened that need the window still open to be released.</summary>
+    protected virtual void ReleaseDevices()
+    {
+    }
+}
+
+/// <summary>The platform side of a host: sets the screen and measures each frame.</summary>
+public interface IHostWindow : IDisposable
+{
+    bool closeRequested { get; }
+
+    /// <summary>
+    /// Applies the runtime's wishes (frame rate, fullscreen), writes the screen size into the runtime, and returns
+    /// the seconds the last frame took.
+    /// </summary>
+    float BeginFrame(Runtime runtime);
+}
+
+/// <summary>Draws a frame of a runtime (or, headless, prepares what would be drawn).</summary>
+public interface IFrameRenderer : IDisposable
+{
+    void Render(Runtime runtime, IReadOnlyList<UiDrawList> ui, int width, int height);
+}
