@@ -23,12 +23,15 @@ public sealed class RaylibHost : Host
     /// <param name="dataFolder">The player's data folder, where optional gamepad mappings may live.</param>
     /// <param name="width">Window width at start, in pixels.</param>
     /// <param name="height">Window height at start, in pixels.</param>
-    public RaylibHost(Runtime runtime, string assetsFolder, string? dataFolder = null, int width = DefaultWidth, int height = DefaultHeight)
-        : this(runtime, OpenParts(assetsFolder, width, height, out var fonts), fonts, dataFolder)
+    /// <param name="audio">Where the sound goes instead of the speakers (a recording); the host disposes it.</param>
+    public RaylibHost(Runtime runtime, string assetsFolder, string? dataFolder = null, int width = DefaultWidth, int height = DefaultHeight,
+        IAudioDevice? audio = null)
+        : this(runtime, OpenParts(assetsFolder, width, height, out var fonts), fonts, dataFolder, audio)
     {
     }
 
-    private RaylibHost(Runtime runtime, (RaylibWindow window, RaylibRenderer renderer) parts, RaylibFonts fonts, string? dataFolder)
+    private RaylibHost(Runtime runtime, (RaylibWindow window, RaylibRenderer renderer) parts, RaylibFonts fonts, string? dataFolder,
+        IAudioDevice? audio)
         : base(runtime, parts.window, parts.renderer)
     {
         _fonts = fonts;
@@ -36,7 +39,7 @@ public sealed class RaylibHost : Host
         runtime.input.device = new RaylibInputDevice();
         runtime.ui.textMeasurer = _fonts;
         // Null where no output opens (one log line): the game then runs silent and sources still keep time.
-        _audio = RaylibAudioDevice.TryOpen();
+        _audio = audio ?? RaylibSpeakers.TryOpen();
         runtime.audio.device = _audio;
         window.BeginFrame(runtime);
     }

@@ -12,6 +12,7 @@ internal sealed record LaunchOptions
     public string? screenshot { get; init; }
     public string? scene { get; init; }
     public int? seed { get; init; }
+    public string? audioOut { get; init; }
 
     public static string Usage(IEnumerable<string> scenes) => $"""
         usage: Vardel [options]
@@ -25,6 +26,7 @@ internal sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG file (not with --headless)
           --scene NAME        start in scene NAME instead of the first one
           --seed N            seed the random source with the integer N
+          --audio-out FILE    write what the game plays to FILE, a 16-bit WAV (instead of the speakers)
 
         Scenes: {string.Join(", ", scenes)}
         The data folder is $XDG_DATA_HOME/vardel, else ~/.local/share/vardel.
@@ -105,6 +107,14 @@ internal sealed record LaunchOptions
                     if (value.Length == 0) { error = "--scene needs a scene name"; return false; }
                     options = options with { scene = value };
                     break;
+                case "--audio-out":
+                    if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--audio-out needs a file name ending in .wav, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { audioOut = value };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -130,5 +140,5 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--frames"
-        or "--screenshot" or "--scene" or "--seed";
+        or "--screenshot" or "--scene" or "--seed" or "--audio-out";
 }

@@ -1,5 +1,6 @@
 using Vardel.Engine;
 using Vardel.Engine.Raylib;
+using Vardel.Game.Content.Sonido;
 using Vardel.Game.Platform;
 using Vardel.Game.Scenes;
 
@@ -54,6 +55,9 @@ internal static class Launcher
             return Failed;
         }
 
+        // The music takes a moment to make: it is made on worker threads while the first scene starts.
+        PistasMusica.Preparar();
+
         // Engine lines go to the game log (standard error and the log file in the data folder).
         Debug.writeToStandardError = false;
         Debug.AddSink(GameLog.Line);
@@ -86,15 +90,36 @@ internal static class Launcher
     private static int RunHeadless(Runtime runtime, string scene, LaunchOptions options)
     {
         var host = new HeadlessHost(runtime);
-        runtime.scenes.LoadNow(scene);
-        host.Run(options.frames!.Value);
+        using var recording = Recording(runtime, options);
+        // A headless run goes faster than the clock: the recording waits for the music so it has what a player hears.
+        if (recording is not null)
+            Task.WaitAll(Enum.GetValues<Pista>().Select(PistasMusica.Tarea).ToArray());
+        runtime.audio.device = recording;
+        try
+        {
+            runtime.scenes.LoadNow(scene);
+            host.Run(options.frames!.Value);
+        }
+        finally
+        {
+            runtime.audio.device = null;
+        }
         return Ok;
+    }
+
+    /// <summary>The mixer writing to the <c>--audio-out</c> file on the game's clock, or null to leave sound as it is.</summary>
+    private static AudioMixer? Recording(Runtime runtime, LaunchOptions options)
+    {
+        if (options.audioOut is null) return null;
+        var output = new WavMixOutput(options.audioOut, () => runtime.time.unscaledDeltaTime);
+        GameLog.Line($"Audio: writing the mix to {output.path}");
+        return new AudioMixer(output);
     }
 
     private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, string dataFolder)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        using var host = new RaylibHost(runtime, assets, dataFolder);
+        using var host = new RaylibHost(runtime, assets, dataFolder, audio: Recording(runtime, options));
         runtime.scenes.LoadNow(scene);
         host.Run(options.frames);
         if (options.screenshot is not null && !host.SaveScreenshot(options.screenshot)) return Failed;

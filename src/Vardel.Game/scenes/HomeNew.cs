@@ -3,6 +3,7 @@ using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content;
 using Vardel.Game.Content.Home;
+using Vardel.Game.Content.Sonido;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
@@ -63,7 +64,7 @@ public static partial class HomeNew
 
         var controlador = new GameObject("Home");
         var diferido = controlador.AddComponent<TrabajoDiferido>();
-        var audioHome = Sonidos(controlador, diferido, out var musica);
+        var audioHome = Sonidos(controlador, out var musica);
         var notificaciones = controlador.AddComponent<GameNotifi>();
         var canvasHome = controlador.AddComponent<CanvasHome>();
         var home = controlador.AddComponent<Home>();
@@ -143,7 +144,7 @@ public static partial class HomeNew
     private static Vector3 LerpAngulos(Vector3 a, Vector3 b, float t) =>
         new(a.X + Mathf.DeltaAngle(a.X, b.X) * t, a.Y + Mathf.DeltaAngle(a.Y, b.Y) * t, a.Z + Mathf.DeltaAngle(a.Z, b.Z) * t);
 
-    private static AudioControllerHome Sonidos(GameObject controlador, TrabajoDiferido diferido, out AudioSource musica)
+    private static AudioControllerHome Sonidos(GameObject controlador, out AudioSource musica)
     {
         var audio = EfectosHome.Construir(controlador);
 
@@ -151,9 +152,9 @@ public static partial class HomeNew
         fuente.loop = true;
         fuente.volume = 1f;
         fuente.playOnAwake = false;
-        diferido.Encolar(() =>
+        controlador.AddComponent<EsperaPistas>().Esperar(Pista.Home, pista =>
         {
-            fuente.clip = SonidosHome.Musica;
+            fuente.clip = pista;
             fuente.Play();
         });
         musica = fuente;

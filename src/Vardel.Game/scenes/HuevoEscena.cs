@@ -133,6 +133,10 @@ public static class HuevoEscena
 
         // Wiring.
         rotador.interfaz = interfaz;
+        var (audios, musica) = HuevoSonido.Construir(HuevoEventos.enTutorial);
+        interfaz.audios = audios;
+        carroComp.audioController = audios;
+        generador.musicGame = musica;
 
         interfaz.rotador = rotador;
         interfaz.carro = carro;

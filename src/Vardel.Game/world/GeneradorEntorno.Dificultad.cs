@@ -169,7 +169,7 @@ public sealed partial class GeneradorEntorno
             case 1: ponerMontañas(1, 2); musicGame?.SetMusicGamePlay(0); break;
             case 2: ponerMontañas(3, 4); musicGame?.SetMusicGamePlay(1); break;
             case 3: ponerMontañas(5, 6); musicGame?.SetMusicGamePlay(2); break;
-            case 0: ponerMontañas(0, 0); break;
+            case 0: ponerMontañas(0, 0); musicGame?.SetMusicGamePlay(3); break;
         }
     }
 

@@ -2,7 +2,7 @@ using Vardel.Engine;
 
 namespace Vardel.Game.Content.Home;
 
-/// <summary>The sounds of the menus and the home music loop, made in code once and shared by every visit.</summary>
+/// <summary>The sounds of the menus, made in code once and shared by every visit (the music is in <see cref="Sonido.PistasMusica"/>).</summary>
 public static class SonidosHome
 {
     private static readonly Instrument Blip = new() { wave = Waveform.Sine, envelope = new Envelope(0.002f, 0.04f, 0f, 0.02f), amplitude = 0.7f };
@@ -69,27 +69,6 @@ public static class SonidosHome
         return golpe.Normalize(0.7f).ToClip("caidaCarro");
     });
 
-    /// <summary>A relaxed eight-second loop: a walking bass under a light melody.</summary>
-    private static readonly Lazy<AudioClip> musica = new(() =>
-    {
-        const float compas = 2f;
-        int[] acordes = [60, 57, 53, 55];
-        var bajo = new List<Note>();
-        var melodia = new List<Note>();
-        int[] frase = [0, 4, 7, 9, 7, 4, 2, 4];
-        for (int c = 0; c < 4; c++)
-        {
-            float t0 = c * compas;
-            bajo.Add(Note.Midi(acordes[c] - 24, t0, 0.9f, 0.9f));
-            bajo.Add(Note.Midi(acordes[c] - 17, t0 + 1f, 0.9f, 0.7f));
-            for (int k = 0; k < 8; k++)
-                melodia.Add(Note.Midi(acordes[c] + frase[(k + c * 2) % frase.Length], t0 + k * 0.25f, 0.2f, k % 2 == 0 ? 0.8f : 0.55f));
-        }
-        var loop = ClipSynth.Sequence(bajo, Triangulo with { amplitude = 0.6f }, loopLength: 4 * compas);
-        loop.Mix(ClipSynth.Sequence(melodia, Campanita with { amplitude = 0.22f }, loopLength: 4 * compas), 0f, 1f, wrap: true);
-        return loop.LowPass(5000f, loop: true).Normalize(0.45f).ToClip("musicaHome");
-    });
-
     public static AudioClip TocarPantalla => tocarPantalla.Value;
     public static AudioClip EfectoCompra => efectoCompra.Value;
     public static AudioClip SeleccionarPintura => seleccionarPintura.Value;
@@ -103,5 +82,4 @@ public static class SonidosHome
     public static AudioClip Desequipar => desequipar.Value;
     /// <summary>The thud of the car dropping onto the scrap heap.</summary>
     public static AudioClip CaidaCarro => caidaCarro.Value;
-    public static AudioClip Musica => musica.Value;
 }

@@ -1,0 +1,65 @@
+using Vardel.Engine;
+using Vardel.Game.Content.Sonido;
+using Vardel.Game.Run;
+
+namespace Vardel.Game.Scenes;
+
+/// <summary>The run's sound controller with its four sources, and the music player of the biomes.</summary>
+public static class HuevoSonido
+{
+    public const float volumenMotor = 0.35f;
+    public const float volumenMonedas = 0.7f;
+    /// <summary>Tracks in the order the world asks for them.</summary>
+    public static readonly Pista[] pistasBiomas = [Pista.Bosque, Pista.Nieve, Pista.Desierto, Pista.Luna];
+
+    public static (AudioController audio, MusicaGamePlay musica) Construir(bool tutorial)
+    {
+        var raiz = new GameObject("Audios");
+        var audio = raiz.AddComponent<AudioController>();
+        audio.carroConstante = Fuente(raiz, "CarroConstante", SonidosCarrera.Motor, volumenMotor, volumenPropio: true, tutorialInicial: tutorial);
+        audio.chokes = Fuente(raiz, "Chokes", null, 1f);
+        audio.audioSinPitch = Fuente(raiz, "AudioSinPitch", null, 1f);
+        audio.monedasAudioSource = Fuente(raiz, "Monedas", null, volumenMonedas, volumenPropio: true);
+        audio.audiosChokes = SonidosCarrera.Choques;
+        audio.audioExplosion = SonidosCarrera.Explosiones;
+        audio.monedas = SonidosCarrera.ClipsMonedas;
+        audio.objetos = SonidosCarrera.Objetos;
+        audio.globo = SonidosCarrera.Globo;
+        audio.pinchos = SonidosCarrera.Pinchos;
+        audio.platillo = SonidosCarrera.Platillo;
+        audio.empujon = SonidosCarrera.Empujon;
+        audio.gemas = SonidosCarrera.Gemas;
+        audio.confetis = SonidosCarrera.Confetis;
+        audio.portal = SonidosCarrera.Portal;
+        audio.romperCaja = SonidosCarrera.RomperCaja;
+
+        var musica = raiz.AddComponent<MusicaGamePlay>();
+        musica.musicGamePlay = Fuente(raiz, "Musica", null, 1f, esMusica: true);
+        musica.musicGamePlay.loop = true;
+        musica.clipsGamePlay = new AudioClip?[pistasBiomas.Length];
+        var espera = raiz.AddComponent<EsperaPistas>();
+        for (int i = 0; i < pistasBiomas.Length; i++)
+        {
+            int indice = i;
+            espera.Esperar(pistasBiomas[i], clip => musica.pistaLista(indice, clip));
+        }
+        return (audio, musica);
+    }
+
+    private static AudioSource Fuente(GameObject raiz, string nombre, AudioClip? clip, float volumen, bool esMusica = false,
+        bool volumenPropio = false, bool tutorialInicial = false)
+    {
+        var go = new GameObject(nombre, raiz.transform);
+        var fuente = go.AddComponent<AudioSource>();
+        fuente.playOnAwake = clip is not null;
+        fuente.loop = clip is not null;
+        fuente.volume = volumen;
+        fuente.clip = clip;
+        var tipo = go.AddComponent<TipoSonido>();
+        tipo.esMusica = esMusica;
+        tipo.volumenPropio = volumenPropio;
+        tipo.tutorialInicial = tutorialInicial;
+        tipo.fuente = fuente;
+        return fuente;
+    }
+}
