@@ -7,8 +7,8 @@ namespace Vardel.Game.Scenes;
 /// <summary>The run's sound controller with its four sources, and the music player of the biomes.</summary>
 public static class HuevoSonido
 {
+    /// <summary>The engine keeps its own, lower volume (the effects slider only silences it at 0).</summary>
     public const float volumenMotor = 0.35f;
-    public const float volumenMonedas = 0.7f;
     /// <summary>Tracks in the order the world asks for them.</summary>
     public static readonly Pista[] pistasBiomas = [Pista.Bosque, Pista.Nieve, Pista.Desierto, Pista.Luna];
 
@@ -19,7 +19,7 @@ public static class HuevoSonido
         audio.carroConstante = Fuente(raiz, "CarroConstante", SonidosCarrera.Motor, volumenMotor, volumenPropio: true, tutorialInicial: tutorial);
         audio.chokes = Fuente(raiz, "Chokes", null, 1f);
         audio.audioSinPitch = Fuente(raiz, "AudioSinPitch", null, 1f);
-        audio.monedasAudioSource = Fuente(raiz, "Monedas", null, volumenMonedas, volumenPropio: true);
+        audio.monedasAudioSource = Fuente(raiz, "Monedas", null, 1f);
         audio.audiosChokes = SonidosCarrera.Choques;
         audio.audioExplosion = SonidosCarrera.Explosiones;
         audio.monedas = SonidosCarrera.ClipsMonedas;

@@ -60,7 +60,7 @@ public static class SonidosCarrera
     {
         (int a, int b)[] intervalos = [(83, 88), (84, 88), (81, 88), (83, 90)];
         var (a, b) = intervalos[variante];
-        return Notas(Moneda, 0.065f, 0.06f, a, b).HighPass(200f).Clip("moneda" + variante, 0.5f);
+        return Notas(Moneda, 0.065f, 0.06f, a, b).HighPass(200f).Clip("moneda" + variante, 0.38f);
     }
 
     private static readonly Lazy<AudioClip[]> choques = new(() => [Choque(0), Choque(1), Choque(2)]);
