@@ -14,7 +14,9 @@ public sealed class WavMixOutput : IMixOutput
     private readonly short[] _pcm = new short[Block];
     private double _owed;
 
+    /// <param name="path">The WAV file, replaced if it exists.</param>
     /// <param name="frameSeconds">The real duration of the frame just run.</param>
+    /// <param name="sampleRate">Samples per second of the file (the mixer's).</param>
     public WavMixOutput(string path, Func<float> frameSeconds, int sampleRate = AudioMixer.DefaultSampleRate)
     {
         _frameSeconds = frameSeconds;
