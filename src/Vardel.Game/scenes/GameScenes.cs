@@ -14,6 +14,7 @@ public static class GameScenes
         scenes.Register(HuevoEscena.Name, HuevoEscena.Build);
         scenes.Register(Tutorial2.Name, Tutorial2.Build);
         scenes.Register(TiendaEscena.Name, TiendaEscena.Build);
+        scenes.Register(GarageEscena.Name, GarageEscena.Build);
         // Developer views: the model galleries and the run driven to one of its screens.
         VistaPrevia.Registrar(scenes);
         HuevoVistas.Registrar(scenes);

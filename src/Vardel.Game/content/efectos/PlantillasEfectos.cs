@@ -140,7 +140,7 @@ public static class PlantillasEfectos
     // ----- building blocks -----
 
     /// <summary>A one-shot burst of particles that fly out, fade and fall.</summary>
-    private static ParticleSystem Estallido(GameObject raiz, string nombre, int cantidad, Color inicio, Color fin, float velMin, float velMax,
+    internal static ParticleSystem Estallido(GameObject raiz, string nombre, int cantidad, Color inicio, Color fin, float velMin, float velMax,
         float tamMin, float tamMax, float vida, float gravedad = 0f, float crecer = 1f, bool cubos = false, float radio = 0.3f)
     {
         var go = new GameObject(nombre, raiz.transform);
@@ -167,7 +167,7 @@ public static class PlantillasEfectos
     }
 
     /// <summary>A glowing ball that swells and vanishes: the flash of a blast.</summary>
-    private static void Destello(GameObject raiz, Color color, float tamaño, float duracion)
+    internal static void Destello(GameObject raiz, Color color, float tamaño, float duracion)
     {
         var go = new GameObject("Destello", raiz.transform);
         var r = go.AddComponent<MeshRenderer>();
