@@ -67,7 +67,7 @@ public static partial class GarageEscena
 
         var controlador = new GameObject("Garage");
         var diferido = controlador.AddComponent<TrabajoDiferido>();
-        var audio = Sonidos(controlador);
+        var audio = EfectosHome.Construir(controlador);
         var garage = controlador.AddComponent<Garage>();
         garage.girarPlataforma = plataforma;
         garage.puerta = puerta;
@@ -149,20 +149,6 @@ public static partial class GarageEscena
         anim.playAutomatically = false;
         anim.AddClip(clip);
         return anim;
-    }
-
-    private static AudioControllerHome Sonidos(GameObject controlador)
-    {
-        var audio = controlador.AddComponent<AudioControllerHome>();
-        var efectos = new GameObject("Efectos", controlador.transform).AddComponent<AudioSource>();
-        efectos.playOnAwake = false;
-        audio.efectos = efectos;
-        audio.tocarPantalla = SonidosHome.TocarPantalla;
-        audio.efectoCompra = SonidosHome.EfectoCompra;
-        audio.seleccionarPintura = SonidosHome.SeleccionarPintura;
-        audio.puertaGarage = SonidosHome.PuertaGarage;
-        audio.efectoAbrirMenu = SonidosHome.EfectoAbrirMenu;
-        return audio;
     }
 
     /// <summary>The display models (the same cars as the home and the run), the boxes, their papers and effects.</summary>
