@@ -13,6 +13,8 @@ internal sealed record LaunchOptions
     public string? scene { get; init; }
     public int? seed { get; init; }
     public string? audioOut { get; init; }
+    public string? record { get; init; }
+    public string? replay { get; init; }
 
     public static string Usage(IEnumerable<string> scenes) => $"""
         usage: Vardel [options]
@@ -27,6 +29,8 @@ internal sealed record LaunchOptions
           --scene NAME        start in scene NAME instead of the first one
           --seed N            seed the random source with the integer N
           --audio-out FILE    write what the game plays to FILE, a 16-bit WAV (instead of the speakers)
+          --record FILE       write every input event and frame time to FILE (a recording)
+          --replay FILE       play a recording back: same seed, scene, input and frame times
 
         Scenes: {string.Join(", ", scenes)}
         The data folder is $XDG_DATA_HOME/vardel, else ~/.local/share/vardel.
@@ -115,6 +119,11 @@ internal sealed record LaunchOptions
                     }
                     options = options with { audioOut = value };
                     break;
+                case "--record":
+                case "--replay":
+                    if (value.Trim().Length == 0) { error = $"{name} needs a file"; return false; }
+                    options = name == "--record" ? options with { record = value } : options with { replay = value };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -131,7 +140,12 @@ internal sealed record LaunchOptions
             error = "--screenshot needs the window: a headless run draws nothing";
             return false;
         }
-        if (options.headless && options.frames is null)
+        if (options.record is not null && options.replay is not null)
+        {
+            error = "--record and --replay cannot go together";
+            return false;
+        }
+        if (options.headless && options.frames is null && options.replay is null)
         {
             error = "--headless needs --frames N: without a window nothing else ends the run";
             return false;
@@ -140,5 +154,5 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--frames"
-        or "--screenshot" or "--scene" or "--seed" or "--audio-out";
+        or "--screenshot" or "--scene" or "--seed" or "--audio-out" or "--record" or "--replay";
 }

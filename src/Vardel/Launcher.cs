@@ -26,7 +26,13 @@ internal static class Launcher
             return BadCommandLine;
         }
 
-        var runtime = new Runtime(options.seed ?? Environment.TickCount);
+        InputReplay? replay = null;
+        if (options.replay is not null)
+        {
+            if (!TryLoadReplay(options, error, out replay, out options)) return BadCommandLine;
+        }
+        var seed = options.seed ?? Environment.TickCount;
+        var runtime = new Runtime(seed);
         GameScenes.Register(runtime.scenes);
         if (options.help)
         {
@@ -64,7 +70,8 @@ internal static class Launcher
         try
         {
             runtime.application.persistentDataPath = dataFolder;
-            var status = options.headless ? RunHeadless(runtime, scene, options) : RunWindow(runtime, scene, options, dataFolder);
+            var input = new InputRecordingSetup(options, replay, seed, scene);
+            var status = options.headless ? RunHeadless(runtime, scene, options, input) : RunWindow(runtime, scene, options, dataFolder, input);
             if (status != Ok) return status;
         }
         catch (Exception e)
@@ -87,9 +94,10 @@ internal static class Launcher
         return Ok;
     }
 
-    private static int RunHeadless(Runtime runtime, string scene, LaunchOptions options)
+    private static int RunHeadless(Runtime runtime, string scene, LaunchOptions options, InputRecordingSetup input)
     {
-        var host = new HeadlessHost(runtime);
+        using var host = new HeadlessHost(runtime);
+        using var inputRecording = input.Attach(host);
         using var recording = Recording(runtime, options);
         // A headless run goes faster than the clock: the recording waits for the music so it has what a player hears.
         if (recording is not null)
@@ -116,13 +124,39 @@ internal static class Launcher
         return new AudioMixer(output);
     }
 
-    private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, string dataFolder)
+    private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, string dataFolder, InputRecordingSetup input)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var host = new RaylibHost(runtime, assets, dataFolder, audio: Recording(runtime, options));
+        using var inputRecording = input.Attach(host);
         runtime.scenes.LoadNow(scene);
         host.Run(options.frames);
         if (options.screenshot is not null && !host.SaveScreenshot(options.screenshot)) return Failed;
         return Ok;
+    }
+
+    /// <summary>Reads --replay's file; its seed and scene become the run's (a different one asked for is refused).</summary>
+    private static bool TryLoadReplay(LaunchOptions asked, TextWriter error, out InputReplay? replay, out LaunchOptions options)
+    {
+        options = asked;
+        replay = null;
+        try
+        {
+            using var reader = File.OpenText(asked.replay!);
+            replay = InputReplay.Load(reader);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            error.WriteLine($"Vardel: cannot replay {asked.replay}: {e.Message}");
+            return false;
+        }
+        var h = replay.header;
+        if (asked.seed is { } seed && seed != h.seed || asked.scene is { } scene && scene != h.scene)
+        {
+            error.WriteLine($"Vardel: {asked.replay} was recorded with --seed {h.seed} --scene {h.scene}; a replay keeps both.");
+            return false;
+        }
+        options = asked with { seed = h.seed, scene = h.scene, frames = asked.frames ?? replay.frameCount };
+        return true;
     }
 }

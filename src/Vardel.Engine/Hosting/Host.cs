@@ -16,8 +16,8 @@ public abstract class Host : IDisposable
     public int frames { get; private set; }
     /// <summary>Builds the UI draw lists and draws after each frame (off for pure logic benchmarks).</summary>
     public bool buildDrawLists = true;
-    /// <summary>When set, decides each frame's duration instead of the window (a replayed recording).</summary>
-    public Func<int, float?>? frameTimeOverride;
+    /// <summary>When set, decides each frame's duration and screen instead of the window (a replayed recording).</summary>
+    public IFrameOverride? frameOverride;
     /// <summary>Called after each frame with its number and duration (recordings).</summary>
     public Action<int, float>? frameDone;
 
@@ -36,7 +36,7 @@ public abstract class Host : IDisposable
     {
         if (closing) return false;
         var measured = window.BeginFrame(runtime);
-        var seconds = frameTimeOverride?.Invoke(frames + 1) ?? measured;
+        var seconds = frameOverride?.FrameSeconds(frames + 1, runtime, measured) ?? measured;
         runtime.Tick(seconds);
         runtime.audio.device?.Update();
         if (buildDrawLists) renderer.Render(runtime, runtime.ui.BuildDrawLists(), runtime.screen.width, runtime.screen.height);
