@@ -325,7 +325,10 @@ public static class UiFactory
         var content = Node(panel, "Content", UiPlacement.Fill(theme.spaceL, ribbonHeight / 2f + theme.spaceM, theme.spaceL, theme.spaceL));
         Button? close = null;
         if (onClose is not null)
+        {
             close = IconButton(panel, "Close", UiPlacement.At(TextAnchor.UpperRight, 18f, -18f, 60f, 60f), null, ButtonStyle.Danger, onClose, "x");
+            overlay.gameObject.AddComponent<DialogCloser>().close = onClose;
+        }
         return new UiDialog(overlay, panel, titleText, content, close);
     }
 }

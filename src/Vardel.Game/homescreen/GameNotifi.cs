@@ -1,4 +1,5 @@
 using Vardel.Engine;
+using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 
 namespace Vardel.Game.HomeScreen;
@@ -25,6 +26,20 @@ public sealed class GameNotifi : Component
 
     /// <summary>The service the notifications go to; the scene gives it, or the one of the running game is used.</summary>
     public INotificaciones? servicio;
+
+    /// <summary>The exit prompt the back key opens on the home screen.</summary>
+    public GameObject? cartelSalir;
+
+    public void mostrarCartelSalir() => cartelSalir?.SetActive(true);
+
+    public void cerrarCartelSalir() => cartelSalir?.SetActive(false);
+
+    /// <summary>Leaving through the prompt arms the shop icon for the next visit.</summary>
+    public void salirApk()
+    {
+        CifradorBase64.SetInt("iconoOferta", 1);
+        Application.Quit();
+    }
 
     protected override void Awake() => servicio ??= BandejaNotificaciones.Servicio;
 

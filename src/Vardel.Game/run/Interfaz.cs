@@ -408,6 +408,14 @@ public sealed partial class Interfaz : Component
         factorTiempo = 0f;
     }
 
+    /// <summary>The back key in a run: it pauses, and from the pause screen it goes home. A lost run has its own screens.</summary>
+    public void atras()
+    {
+        if (perdio || saliendo) return;
+        if (pantPausa is { activeSelf: true }) cargarScenaHome();
+        else pausa();
+    }
+
     public void quitarPausa()
     {
         pantPausa?.SetActive(false);

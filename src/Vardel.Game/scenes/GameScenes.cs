@@ -18,5 +18,14 @@ public static class GameScenes
         // Developer views: the model galleries and the run driven to one of its screens.
         VistaPrevia.Registrar(scenes);
         HuevoVistas.Registrar(scenes);
+        scenes.SceneLoaded += conTeclaAtras;
+    }
+
+    /// <summary>Every scene has the back key; one that did not wire it still closes its dialogs, and the garage and shop go home.</summary>
+    private static void conTeclaAtras(string escena)
+    {
+        var tecla = TeclaAtras.DeEscena();
+        if (tecla.siNadaAbierto is null && escena is "Garage" or "Tienda")
+            tecla.siNadaAbierto = () => LoadingScreen.Load(HomeNew.Name);
     }
 }

@@ -28,6 +28,7 @@ public static partial class HomeNew
         PopupRegalo(lienzo, c, es);
         PanelActualizar(lienzo, home, c, es);
         PanelProbar(lienzo, home, es);
+        CartelSalir(lienzo, c.gameNotifi!, es);
 
         var procesando = F.Overlay(lienzo, "ProcesandoCompra");
         F.Label(procesando, "Texto", UiPlacement.Center(600f, 80f), T(es, "Procesando…", "Processing…"), F.theme.fontTitle, Color.White, outlined: true);
@@ -250,21 +251,32 @@ public static partial class HomeNew
     /// <summary>The developers' panel (opened with <see cref="Home.teclaPanelProbar"/>).</summary>
     private static void PanelProbar(Canvas lienzo, Home home, bool es)
     {
-        var panel = F.Panel(lienzo, "PanelProbar", UiPlacement.Center(560f, 380f), dark: true);
-        F.Label(panel, "Titulo", UiPlacement.FillTop(60f, 16f), T(es, "Ajustes de prueba", "Test settings"), F.theme.fontTitle * 0.8f, Color.White,
-            outlined: true);
-        F.Label(panel, "Pista", UiPlacement.FillTop(30f, 84f, 30f), T(es, "Probabilidad de carteles laterales (%)", "Roadside billboard chance (%)"),
-            F.theme.fontCaption, Color.White, TextAnchor.MiddleLeft);
-        var entrada = F.TextInput(panel, "Probabilidad", UiPlacement.FillTop(56f, 120f, 30f), "0 – 100", 3);
+        var d = F.Dialog(lienzo, "PanelProbar", new Vector2(600f, 440f), T(es, "Ajustes de prueba", "Test settings"), home.ajustarValoresSalir);
+        var panel = d.content;
+        Cuerpo(panel, "Pista", UiPlacement.FillTop(34f, 20f, 10f), T(es, "Probabilidad de carteles laterales (%)", "Roadside billboard chance (%)"),
+            F.theme.fontCaption);
+        var entrada = F.TextInput(panel, "Probabilidad", UiPlacement.FillTop(56f, 62f, 10f), "0 – 100", 3);
         entrada.characterValidation = CharacterValidation.Integer;
         home.probabilidadCartelesLateralesText = entrada;
-        F.Button(panel, "Guardar", UiPlacement.At(TextAnchor.LowerLeft, 30f, -110f, 235f, 70f), T(es, "Guardar", "Save"), ButtonStyle.Primary,
+        F.Button(panel, "Guardar", UiPlacement.At(TextAnchor.LowerLeft, 10f, -10f, 235f, 70f), T(es, "Guardar", "Save"), ButtonStyle.Primary,
             home.ajustarProbPub);
-        F.Button(panel, "Borrar", UiPlacement.At(TextAnchor.LowerRight, -30f, -110f, 235f, 70f), T(es, "Borrar datos", "Wipe data"), ButtonStyle.Danger,
+        F.Button(panel, "Borrar", UiPlacement.At(TextAnchor.LowerRight, -10f, -10f, 235f, 70f), T(es, "Borrar datos", "Wipe data"), ButtonStyle.Danger,
             home.borrarDatos);
-        F.Button(panel, "Cerrar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -24f, 235f, 70f), T(es, "Cerrar", "Close"), ButtonStyle.Neutral,
-            home.ajustarValoresSalir);
-        panel.gameObject.SetActive(false);
-        home.panelProbar = panel.gameObject;
+        d.overlay.gameObject.SetActive(false);
+        home.panelProbar = d.overlay.gameObject;
+    }
+
+    /// <summary>The exit prompt of the back key: quit, or stay.</summary>
+    private static void CartelSalir(Canvas lienzo, GameNotifi notificaciones, bool es)
+    {
+        var d = F.Dialog(lienzo, "CartelSalir", new Vector2(560f, 340f), T(es, "¿Salir?", "Quit?"), notificaciones.cerrarCartelSalir);
+        Cuerpo(d.content, "Texto", UiPlacement.Fill(10f, 16f, 10f, 110f), T(es, "¿Quieres salir de Vardel?", "Do you want to leave Vardel?"),
+            F.theme.fontBody + 4f);
+        F.Button(d.content, "Salir", UiPlacement.At(TextAnchor.LowerLeft, 10f, -4f, 220f, 80f), T(es, "Salir", "Quit"), ButtonStyle.Danger,
+            notificaciones.salirApk);
+        F.Button(d.content, "Quedarse", UiPlacement.At(TextAnchor.LowerRight, -10f, -4f, 220f, 80f), T(es, "Seguir", "Stay"), ButtonStyle.Primary,
+            notificaciones.cerrarCartelSalir);
+        d.overlay.gameObject.SetActive(false);
+        notificaciones.cartelSalir = d.overlay.gameObject;
     }
 }

@@ -66,8 +66,9 @@ public static partial class HomeNew
         var diferido = controlador.AddComponent<TrabajoDiferido>();
         var audioHome = Sonidos(controlador, out var musica);
         var notificaciones = controlador.AddComponent<GameNotifi>();
-        var canvasHome = controlador.AddComponent<CanvasHome>();
+        // Home starts first: the version refresh rewrites the data files before the home screen reads them.
         var home = controlador.AddComponent<Home>();
+        var canvasHome = controlador.AddComponent<CanvasHome>();
         home.tiempoCarga = tiempoCarga;
         home.version = int.Parse(GameSettings.Current.Get(ajusteVersion, versionDatos.ToString(CultureInfo.InvariantCulture)),
             NumberStyles.Integer, CultureInfo.InvariantCulture);
@@ -110,6 +111,7 @@ public static partial class HomeNew
         var paneles = UiFactory.Canvas("PanelesHome", 20);
         Paneles(paneles, home, canvasHome, es);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
+        new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = notificaciones.mostrarCartelSalir;
     }
 
     private static Quaternion Mirando(Vector3 desde, Vector3 hacia) => VectorMath.LookRotation(hacia - desde, Vector3.UnitY);

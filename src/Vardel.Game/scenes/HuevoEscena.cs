@@ -110,6 +110,7 @@ public static class HuevoEscena
         var generador = juego.AddComponent<GeneradorEntorno>();
         var calles = juego.AddComponent<GeneradorCalles>();
         var interfaz = juego.AddComponent<Interfaz>();
+        new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = interfaz.atras;
 
         var fuera = new GameObject("FueraCarretera", juego.transform);
         fuera.transform.localScale = new Vector3(anchoFueraCarretera, 1f, 1f);

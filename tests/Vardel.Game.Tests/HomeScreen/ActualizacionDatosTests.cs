@@ -119,4 +119,23 @@ public sealed class ActualizacionDatosTests
         Assert.Equal(500, nuevo.ultPrecioDureza);
         Assert.Equal(DataFiles.CarroDolar.Default().limiteManejo, nuevo.limiteManejo);
     }
+
+    /// <summary>The home screen starts after the refresh: it shows the new build's piggy-bank stages, not the old file's.</summary>
+    [Fact]
+    public void The_home_screen_reads_the_piggy_bank_the_refresh_wrote()
+    {
+        int nuevo = DataFiles.Alcancias.Default().alcancias[0].km;
+        using var p = HomePrueba.Jugador(13, () =>
+        {
+            DataFiles.WriteFirstLaunch();
+            DataFiles.Alcancias.Change(a => a.alcancias[0].km = nuevo * 4);
+            HomePrueba.Guardar("kmAlcancia", nuevo / 2);
+            HomePrueba.Guardar("version", 3);
+        }, desdeOtraEscena: true);
+        p.home.version = 4;
+        p.Correr(0.05f);
+        Assert.Equal(nuevo, DataFiles.Alcancias.Read().alcancias[0].km);
+        Assert.Equal(nuevo, p.canvas.alcancias!.alcancias[0].km);
+        Assert.Equal(0.5f, p.canvas.barraAlcancia!.fillAmount, 3);
+    }
 }

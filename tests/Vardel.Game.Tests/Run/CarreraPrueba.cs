@@ -35,6 +35,13 @@ public sealed class CarreraPrueba : IDisposable
 
     public void Correr(float segundos) => host.Run((int)MathF.Round(segundos * 60f));
 
+    /// <summary>Runs up to <paramref name="segundos"/> until <paramref name="escena"/> is the active scene.</summary>
+    public bool CorrerHastaEscena(string escena, float segundos = 10f)
+    {
+        for (int i = 0; i < (int)(segundos * 60f) && host.runtime.scenes.activeScene != escena; i++) host.Run(1);
+        return host.runtime.scenes.activeScene == escena;
+    }
+
     /// <summary>The car meets nothing: for rules that a crash or a pickup on the road would blur.</summary>
     public void sinColisiones()
     {
