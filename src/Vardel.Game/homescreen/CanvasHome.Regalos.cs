@@ -204,13 +204,22 @@ public sealed partial class CanvasHome
         audioHome?.recogerRegalo();
     }
 
+    public const string textoSinCarrosEs = "¡Ya tienes todos los carros especiales!";
+    public const string textoSinCarrosEn = "You already have every special car!";
+
     private void pagarCarro()
     {
         int indice = CifradorBase64.GetInt("indCarroEspecial");
+        // Levels unlock special cars too, so the count can pass the pictures: then there is no car left to give,
+        // the count stays and the day is still stamped, so the calendar goes on.
+        if (indice < 0 || indice >= carrosEspDesb.Count)
+        {
+            notificar(español ? textoSinCarrosEs : textoSinCarrosEn);
+            return;
+        }
         mostrarResultado(3);
-        // Levels unlock special cars too, so the count can pass the pictures: the newest picture stands for the rest.
-        if (imagenCarroResultado is not null && carrosEspDesb.Count > 0)
-            imagenCarroResultado.sprite = carrosEspDesb[Math.Min(indice, carrosEspDesb.Count - 1)];
+        if (imagenCarroResultado is not null)
+            imagenCarroResultado.sprite = carrosEspDesb[indice];
         CifradorBase64.SetInt("indCarroEspecial", indice + 1);
     }
 

@@ -112,6 +112,31 @@ public sealed partial class Interfaz
         cargarScenaHome();
     }
 
+    /// <summary>Gems for a full stock of coffee, the home's price.</summary>
+    public int precioCafes = 20;
+
     /// <summary>Closes the coffee offer.</summary>
-    public void cerrarMasCafe() => pantallaMasCafe?.SetActive(false);
+    public void cerrarPantCafes() => pantallaMasCafe?.SetActive(false);
+
+    /// <summary>The coffee offer's buy button: a full stock for its price in gems, as on the home.</summary>
+    public void comprarCafes()
+    {
+        if (CifradorBase64.GetInt("gemas") < precioCafes)
+        {
+            mensajes?.mostrarNotificacion("no te alcanza");
+            return;
+        }
+        CanvasHome.ganarGemas(-precioCafes);
+        adquirirCafes();
+        mensajes?.mostrarNotificacion(CanvasHome.español ? "compra exitosa!" : "purchase complete!");
+    }
+
+    /// <summary>Coffee refilled to a full stock in the run (bought, or paid by a video).</summary>
+    public void adquirirCafes()
+    {
+        Analytics.EventoDiseño("Recargar Café (Gameplay)");
+        Cafes.llenar();
+        if (cafes is not null) cafes.text = Cafes.maximo.ToString(CultureInfo.InvariantCulture);
+        pantallaMasCafe?.SetActive(false);
+    }
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Efectos;
 using Vardel.Game.Content.Run;
+using Vardel.Game.HomeScreen;
 
 namespace Vardel.Game.Run;
 
@@ -54,13 +56,21 @@ public static class PantallaPerder
     public static GameObject MasCafe(Component lienzo, Interfaz interfaz, bool es)
     {
         var tema = UiFactory.theme;
-        var d = UiFactory.Dialog(lienzo, "PantallaMasCafe", new Vector2(520f, 420f), es ? "¡Sin café!" : "No coffee!", interfaz.cerrarMasCafe);
-        UiFactory.Image(d.content, "Taza", UiPlacement.At(TextAnchor.UpperCenter, 0f, 24f, 120f, 120f), Color.White, PinturasEventos.Cafe);
-        var texto = UiFactory.Label(d.content, "Texto", UiPlacement.Fill(10f, 156f, 10f, 110f),
-            es ? "Cada carrera cuesta un café. El café se rellena con el tiempo, o consigue más en el inicio."
-               : "Every run costs one coffee. Coffee refills over time, or get more at home.", tema.fontBody - 2f);
-        _ = texto;
-        UiFactory.Button(d.content, "Inicio", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 260f, 80f),
+        var d = UiFactory.Dialog(lienzo, "PantallaMasCafe", new Vector2(600f, 460f), es ? "¡Sin café!" : "No coffee!", interfaz.cerrarPantCafes);
+        UiFactory.Image(d.content, "Taza", UiPlacement.At(TextAnchor.UpperCenter, 0f, 16f, 110f, 110f), Color.White, PinturasEventos.Cafe);
+        var texto = UiFactory.Label(d.content, "Texto", UiPlacement.Fill(10f, 136f, 10f, 110f),
+            es ? "Cada carrera cuesta un café. El café se rellena con el tiempo, o llena la taza ahora."
+               : "Every run costs one coffee. Coffee refills over time, or fill up now.", tema.fontBody - 2f, tema.ink);
+        texto.resizeTextForBestFit = true;
+        texto.resizeTextMinSize = 16f;
+        texto.resizeTextMaxSize = tema.fontBody - 2f;
+        var comprar = UiFactory.Button(d.content, "Comprar", UiPlacement.At(TextAnchor.LowerLeft, 4f, -4f, 270f, 80f),
+            (es ? "Llenar " : "Fill ") + Cafes.maximo.ToString(CultureInfo.InvariantCulture) + "  " + interfaz.precioCafes.ToString(CultureInfo.InvariantCulture),
+            ButtonStyle.Accent, interfaz.comprarCafes);
+        var etiqueta = comprar.GetComponentInChildren<Text>()!;
+        etiqueta.rectTransform.anchoredPosition = new Vector2(-22f, -2f);
+        UiFactory.Image(comprar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -22f, -2f, 44f, 44f), Color.White, PinturasHud.Gema).raycastTarget = false;
+        UiFactory.Button(d.content, "Inicio", UiPlacement.At(TextAnchor.LowerRight, -4f, -4f, 240f, 80f),
             es ? "Ir al inicio" : "Go home", ButtonStyle.Secondary, interfaz.salirDesdePerder);
         d.overlay.gameObject.SetActive(false);
         return d.overlay.gameObject;

@@ -98,6 +98,7 @@ public static class HuevoEventos
         interfaz.ranking = RankingLocalPantalla.Construir(lienzo, interfaz, es);
         interfaz.pantallaVaquita = PantallaVaquita.Construir(lienzo, interfaz, es);
         interfaz.pantPerder = PantallaPerder.Construir(lienzo, interfaz, es);
+        interfaz.precioCafes = HomeNew.precioCafes;
         interfaz.pantallaMasCafe = PantallaPerder.MasCafe(lienzo, interfaz, es);
         // The prize screen sits over the ranking it pays.
         interfaz.pantallaObtenerPremio?.transform.SetAsLastSibling();

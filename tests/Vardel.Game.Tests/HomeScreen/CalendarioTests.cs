@@ -108,20 +108,24 @@ public sealed class CalendarioTests
 
     [Theory]
     [InlineData(0, 1)]
-    // More special cars than pictures (levels unlock them too): the gift is still paid and the calendar goes on.
-    [InlineData(7, 8)]
+    // More special cars than pictures (levels unlock them too): no car is left to give, so the count stays, the
+    // player is told, and the calendar goes on.
+    [InlineData(7, 7)]
     public void El_regalo_del_carro_sube_los_carros_especiales_y_no_paga_monedas(int especiales, int despues)
     {
         using var p = Con(6, especiales: especiales);
         p.Correr(0.05f);
         p.canvas.abrirRegalosDiarios();
         p.canvas.reclamarRegaloDiario();
+        p.host.Run(2);
+        bool dado = despues > especiales;
         Assert.Equal(despues, HomePrueba.Entero("indCarroEspecial"));
         Assert.Equal(0, HomePrueba.Entero("monedas"));
         Assert.Equal(0, HomePrueba.Entero("objeto0"));
         Assert.Equal(7, CalendarioRegalos.indice);
-        Assert.True(p.canvas.cajasResultado[3]!.activeSelf);
-        Assert.NotNull(p.canvas.imagenCarroResultado!.sprite);
+        Assert.Equal(dado, p.canvas.cajasResultado[3]!.activeInHierarchy);
+        if (dado) Assert.NotNull(p.canvas.imagenCarroResultado!.sprite);
+        else Assert.Equal(CanvasHome.textoSinCarrosEs, p.mensajes.notificacion!.text);
     }
 
     [Fact]

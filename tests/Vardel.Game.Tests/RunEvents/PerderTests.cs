@@ -224,4 +224,26 @@ public sealed class PerderTests
         Assert.Equal(0, Cafes.cantidad);
         Assert.True(e.interfaz.botonReiniciar!.interactable);
     }
+
+    /// <summary>The no-coffee screen fills the cup for the home's price: refused without the gems, a full stock with them.</summary>
+    [Theory]
+    [InlineData(19, 19, 0, "no te alcanza")]
+    [InlineData(25, 5, 5, "purchase complete!")]
+    public void The_coffee_screen_fills_up_to_five_for_its_price(int gemasAntes, int gemasDespues, int cafes, string aviso)
+    {
+        using var e = new EventosPrueba();
+        Cafes.cantidad = 0;
+        e.QuedarseSinCombustible();
+        e.interfaz.terminarCuentaRevivir();
+        e.interfaz.continuarRanking();
+        e.interfaz.reiniciar();
+        EventosPrueba.Guardar("gemas", gemasAntes);
+        var comprar = e.interfaz.pantallaMasCafe!.GetComponentsInChildren<Button>().Single(b => b.name == "Comprar");
+        comprar.onClick.Invoke();
+        Assert.Equal(gemasDespues, EventosPrueba.Gemas);
+        Assert.Equal(cafes, Cafes.cantidad);
+        Assert.Equal(cafes == 0, e.interfaz.pantallaMasCafe.activeSelf);
+        if (cafes > 0) Assert.Equal("5", e.interfaz.cafes!.text);
+        Assert.Equal(aviso, e.interfaz.mensajes!.notificacion!.text);
+    }
 }
