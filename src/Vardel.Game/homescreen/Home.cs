@@ -32,6 +32,8 @@ public sealed partial class Home : Component
     public float tiempoCarga = 1f;
     /// <summary>Title sequence timer; negative once it is over.</summary>
     public float timerVerTitulo = -1f;
+    /// <summary>Seconds of title at the app's start; longer in the first home-tutorial step, while the car drops.</summary>
+    public const float duracionTitulo = 3f, duracionTituloTutorial = 10f;
     /// <summary>The home car: one child per catalogue car, then the dollar car, then two props.</summary>
     public Animation? carroIntro;
     public GameObject? canvasJugar;
@@ -170,28 +172,9 @@ public sealed partial class Home : Component
             return;
         timerVerTitulo += Time.deltaTime;
 
-        if (secTuturial == 1)
+        if (noAcabaDeAbrir)
         {
-            if (timerVerTitulo >= 10f)
-            {
-                entrarMenu(2.5f);
-                timerVerTitulo = -1f;
-                actualizarRetos();
-            }
-        }
-        else if (!noAcabaDeAbrir)
-        {
-            if (timerVerTitulo >= 3f)
-            {
-                timerVerTitulo = -1f;
-                if (secTuturial <= 0)
-                    return;
-                entrarMenu(2f);
-                actualizarRetos();
-            }
-        }
-        else
-        {
+            // Back from another scene (the tutorial run's end included): the menu is there at once.
             timerVerTitulo = -1f;
             if (camara is not null && posHome is not null)
             {
@@ -202,7 +185,20 @@ public sealed partial class Home : Component
             Invoke(avanzarTutorial, 0.2f);
             canvasHome?.pantPrincipal?.gameObject.SetActive(true);
             actualizarRetos();
+            return;
         }
+
+        // The title plays once, at the app's start; a click or a key skips what is left of it.
+        float duracion = secTuturial == 1 ? duracionTituloTutorial : duracionTitulo;
+        if (Input.anyKeyDown)
+            timerVerTitulo = MathF.Max(timerVerTitulo, duracion);
+        if (timerVerTitulo < duracion)
+            return;
+        timerVerTitulo = -1f;
+        if (secTuturial <= 0)
+            return;
+        entrarMenu(secTuturial == 1 ? 2.5f : 2f);
+        actualizarRetos();
     }
 
     /// <summary>The camera comes down to the car and the main menu rises.</summary>

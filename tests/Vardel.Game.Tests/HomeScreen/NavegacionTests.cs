@@ -1,3 +1,4 @@
+using Vardel.Engine;
 using System.Numerics;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
@@ -28,10 +29,30 @@ public sealed class NavegacionTests
         Assert.True(p.home.timerVerTitulo < 0f);
     }
 
-    [Fact]
-    public void De_vuelta_de_otra_escena_el_menu_esta_al_instante_con_la_camara_en_su_sitio()
+    /// <summary>A click or a key skips what is left of the title; the menu comes in on that frame.</summary>
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void Un_clic_o_una_tecla_salta_el_titulo(int paso, bool clic)
     {
-        using var p = HomePrueba.Jugador(13, desdeOtraEscena: true);
+        using var p = HomePrueba.Jugador(paso);
+        p.Correr(0.5f);
+        Assert.False(MenuVisible(p));
+        if (clic) p.entrada.At(p.host.frames + 1).Click(640f, 360f);
+        else p.entrada.At(p.host.frames + 1).Tap(KeyCode.Space);
+        p.host.Run(3);
+        Assert.True(MenuVisible(p));
+        Assert.True(p.home.timerVerTitulo < 0f);
+    }
+
+    /// <summary>Back from a run the menu is there at once, the first home-tutorial step (back from the tutorial run) too.</summary>
+    [Theory]
+    [InlineData(13)]
+    [InlineData(1)]
+    public void De_vuelta_de_otra_escena_el_menu_esta_al_instante_con_la_camara_en_su_sitio(int paso)
+    {
+        using var p = HomePrueba.Jugador(paso, desdeOtraEscena: true);
         p.Correr(2f / 60f);
         Assert.True(MenuVisible(p));
         Assert.False(p.canvas.pantPrincipal!.isPlaying);
