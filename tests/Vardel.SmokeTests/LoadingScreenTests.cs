@@ -4,7 +4,7 @@ using Vardel.Game.Scenes;
 namespace Vardel.SmokeTests;
 
 /// <summary>How the loading screen handles requests that arrive while it is up.</summary>
-public sealed class LoadingScreenTests
+public sealed class LoadingScreenTests : IDisposable
 {
     private sealed class SendsOn : Component
     {
@@ -14,9 +14,13 @@ public sealed class LoadingScreenTests
 
     private readonly HeadlessHost _host = new(seed: 1);
     private readonly List<string> _loaded = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("vardel-carga-").FullName;
+    // The screen words itself in the player's language, which is saved data.
+    private readonly IDisposable _saveData;
 
     public LoadingScreenTests()
     {
+        _saveData = Vardel.Game.Platform.SaveData.OpenScope(_folder);
         var scenes = _host.runtime.scenes;
         foreach (var name in new[] { "Uno", "Dos", "Tres" })
             scenes.Register(name, () => new GameObject("Camara").AddComponent<Camera>());
@@ -60,5 +64,11 @@ public sealed class LoadingScreenTests
         LoadingScreen.Load("Dos");
         Settle();
         Assert.Equal(["Dos"], _loaded);
+    }
+
+    public void Dispose()
+    {
+        _saveData.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 }

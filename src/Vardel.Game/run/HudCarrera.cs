@@ -109,9 +109,8 @@ public static class HudCarrera
             marco.gameObject.SetActive(false);
         }
 
-        // Pause screen and loading screen cover everything.
+        // The pause screen covers everything.
         interfaz.pantPausa = PantallaPausa(raiz, interfaz, es);
-        interfaz.pantallaCargando = PantallaCargando(raiz, es);
         return lienzo;
     }
 
@@ -129,25 +128,6 @@ public static class HudCarrera
         interfaz.efectoAudio = Icono("Activo", Rect(efectos), PinturasHud.Ganado, new Vector2(1, 0), new Vector2(8, -8), 26).gameObject;
         velo.gameObject.SetActive(false);
         return velo.gameObject;
-    }
-
-    private static GameObject PantallaCargando(Transform raiz, bool es)
-    {
-        var fondo = Imagen("PantallaCargando", raiz, Color.Hex("#14223A"));
-        Rect(fondo).Stretch();
-        var texto = Texto("Texto", fondo.transform, es ? "Cargando..." : "Loading...", 48, TextAnchor.MiddleCenter);
-        Rect(texto).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(600, 70));
-        var barra = Imagen("Barra", fondo.transform, acento);
-        barra.cornerRadius = 8;
-        Rect(barra).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(360, 16));
-        var giro = barra.gameObject.AddComponent<Animation>();
-        giro.useUnscaledTime = true;
-        var clip = new AnimationClip("Cargando", 1.2f, WrapMode.PingPong)
-            .AddScale("", 0f, new Vector3(0.2f, 1f, 1f)).AddScale("", 1.2f, Vector3.One);
-        giro.AddClip(clip);
-        giro.clip = clip;
-        fondo.gameObject.SetActive(false);
-        return fondo.gameObject;
     }
 
     private static Slider Barra(Transform padre)

@@ -100,8 +100,7 @@ public sealed partial class Interfaz
     {
         Analytics.EventoDiseño(CifradorBase64.GetInt("tutorial") == 7 ? "067 Tutorial Niveles (Reintentar GamePlay)" : "Volver Jugar(Gameplay)");
         pantPerder?.SetActive(false);
-        pantallaCargando?.SetActive(true);
-        StartCoroutine(cargarEscena(escenaCarrera));
+        cargar(escenaCarrera);
     }
 
     /// <summary>The lose screen's home button: the screens make way for the loading screen.</summary>

@@ -59,7 +59,7 @@ public sealed partial class Interfaz : Component
     public GameObject? per, gan;
     public Animation? checkArriveAnim;
     public ParticleSystem? confeti1, confeti2;
-    public GameObject? pantPausa, pantallaCargando;
+    public GameObject? pantPausa;
     public GameObject? mute, efectoAudio;
     public Image? imagenCompeticion;
     public List<Sprite> imagenesCompeticion = new();
@@ -465,8 +465,16 @@ public sealed partial class Interfaz : Component
             CanvasHome.ganarGemas(contador(gemas));
             if (CifradorBase64.GetInt("kmActual") < km) CifradorBase64.SetInt("kmActual", km);
         }
-        pantallaCargando?.SetActive(true);
-        StartCoroutine(cargarEscena(escenaHome));
+        cargar(escenaHome);
+    }
+
+    /// <summary>The scene's loading screen; without one the next scene loads straight behind the run.</summary>
+    public Action<string>? cargador;
+
+    private void cargar(string escena)
+    {
+        if (cargador is not null) cargador(escena);
+        else StartCoroutine(cargarEscena(escena));
     }
 
     private static int contador(Text? t) =>

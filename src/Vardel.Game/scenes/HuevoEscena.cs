@@ -111,6 +111,7 @@ public static class HuevoEscena
         var calles = juego.AddComponent<GeneradorCalles>();
         var interfaz = juego.AddComponent<Interfaz>();
         new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = interfaz.atras;
+        interfaz.cargador = escena => LoadingScreen.Load(escena);
 
         var fuera = new GameObject("FueraCarretera", juego.transform);
         fuera.transform.localScale = new Vector3(anchoFueraCarretera, 1f, 1f);

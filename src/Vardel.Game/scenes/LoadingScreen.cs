@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.HomeScreen;
 
 namespace Vardel.Game.Scenes;
 
@@ -32,6 +33,19 @@ public sealed class LoadingScreen : Component
     private CanvasGroup _grupo = null!;
     private Image _barra = null!;
     private RectTransform _ruleta = null!;
+    private Text _cargando = null!;
+    private Text _consejo = null!;
+    private int _consejos;
+
+    /// <summary>Tips shown one after another, one per load, each in both languages.</summary>
+    public static readonly (string es, string en)[] consejos =
+    [
+        ("Consejo: muévete de lado para esquivar lo que trae el tambor.", "Tip: steer sideways to dodge what the drum brings."),
+        ("Consejo: cada choque cuesta combustible; recoge bidones para seguir.", "Tip: every crash costs fuel; pick up cans to keep going."),
+        ("Consejo: con nitro o la caja de metal los choques no te hacen daño.", "Tip: with nitro or the metal box crashes do you no harm."),
+        ("Consejo: los portales llevan a la nieve y al desierto.", "Tip: portals take you to the snow and the desert."),
+        ("Consejo: los kilómetros llenan la vaquita; rómpela por gemas.", "Tip: kilometres fill the piggy bank; break it for gems."),
+    ];
 
     /// <summary>True from <see cref="Load"/> until the overlay has faded out.</summary>
     public bool isLoading => _estado != Estado.Oculta;
@@ -87,6 +101,7 @@ public sealed class LoadingScreen : Component
         _siguiente = null;
         _operacion = null;
         _tiempo = 0f;
+        Rotular();
         _progresoMostrado = 0f;
         _barra.fillAmount = 0f;
         // Fading out from an earlier load: come back from the alpha it has now.
@@ -188,7 +203,8 @@ public sealed class LoadingScreen : Component
             punto.raycastTarget = false;
         }
 
-        var cargando = Texto("Cargando", _lienzo.transform, "Cargando…", 36f, Color.White);
+        var cargando = Texto("Cargando", _lienzo.transform, "", 36f, Color.White);
+        _cargando = cargando;
         cargando.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 55), new Vector2(600, 50));
         cargando.alignment = TextAnchor.MiddleCenter;
 
@@ -206,13 +222,25 @@ public sealed class LoadingScreen : Component
         _barra.fillAmount = 0f;
         _barra.raycastTarget = false;
 
-        var consejo = Texto("Consejo", _lienzo.transform, "Consejo: muévete de lado para esquivar lo que trae el tambor.", 22f,
-            new Color(0.8f, 0.86f, 1f));
+        var consejo = Texto("Consejo", _lienzo.transform, "", 22f, new Color(0.8f, 0.86f, 1f));
+        _consejo = consejo;
         consejo.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(1100, 40));
         consejo.alignment = TextAnchor.MiddleCenter;
 
         _lienzo.SetActive(false);
     }
+
+    /// <summary>The words in the player's language, read at each load (it may have changed since the last), and the next tip.</summary>
+    private void Rotular()
+    {
+        bool es = CanvasHome.español;
+        _cargando.text = es ? "Cargando…" : "Loading…";
+        var (consejoEs, consejoEn) = consejos[_consejos++ % consejos.Length];
+        _consejo.text = es ? consejoEs : consejoEn;
+    }
+
+    /// <summary>The words on screen: the loading line and the tip.</summary>
+    public (string cargando, string consejo) textos => (_cargando.text, _consejo.text);
 
     private static Image Imagen(string nombre, Transform padre, Color color)
     {

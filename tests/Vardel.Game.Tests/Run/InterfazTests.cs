@@ -132,7 +132,9 @@ public sealed class InterfazTests
         c.interfaz.cargarScenaHome();
         Assert.Equal(12, CifradorBase64.GetInt("monedas"));
         Assert.Equal(3, CifradorBase64.GetInt("gemas"));
-        Assert.True(c.interfaz.pantallaCargando!.activeSelf);
+        var carga = Vardel.Game.Scenes.LoadingScreen.Current()!;
+        Assert.True(carga.isLoading);
+        Assert.Equal("HomeNew", carga.sceneName);
     }
 
     [Fact]
