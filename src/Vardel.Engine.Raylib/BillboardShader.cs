@@ -33,38 +33,30 @@ internal sealed class BillboardShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
+        """ + "\n" + ShaderProgram.FogGlsl + "\n" + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             if (c.a < 0.004) discard;
-            float d = distance(fragWorldPosition, viewPosition);
-            float clear = clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, c.rgb, clear), c.a);
+            finalColor = vec4(withFog(c.rgb, fragWorldPosition), c.a);
         }
         """;
 
     public readonly Shader shader;
-    private readonly int _viewPosition, _fogColor, _fogRange;
+    private readonly FogUniforms _fog;
 
     public BillboardShader()
     {
-        shader = Rl.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The billboard shader did not compile (OpenGL 3.3 is needed).");
-        _viewPosition = Rl.GetShaderLocation(shader, "viewPosition");
-        _fogColor = Rl.GetShaderLocation(shader, "fogColor");
-        _fogRange = Rl.GetShaderLocation(shader, "fogRange");
+        shader = ShaderProgram.Compile(Vertex, Fragment, "billboard");
+        _fog = new FogUniforms(shader);
     }
 
     public void SetFrame(in FrameLighting l)
     {
-        Rl.SetShaderValue(shader, _viewPosition, l.viewPosition, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _fogColor, l.fogColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, _fogRange, l.fogRange, ShaderUniformDataType.Vec2);
+        Rl.SetShaderValue(shader, _fog.viewPosition, l.viewPosition, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _fog.fogColor, l.fogColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, _fog.fogRange, l.fogRange, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => Rl.UnloadShader(shader);

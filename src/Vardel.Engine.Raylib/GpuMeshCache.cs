@@ -9,25 +9,23 @@ namespace Vardel.Engine.Raylib;
 /// <see cref="Mesh.gpuHandle"/>. Uploads not drawn for a while (their scene is gone) are freed, and come back
 /// on their next use.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
 {
-    internal sealed class Entry(GpuMeshCache owner, Mesh source)
+    internal sealed class Entry(GpuMeshCache owner, Mesh source) : UploadEntry
     {
         public readonly GpuMeshCache owner = owner;
         public readonly Mesh source = source;
         public RlMesh mesh;
         public bool uploaded;
-        public bool listed;
         /// <summary>False for an empty or broken mesh: nothing is drawn.</summary>
         public bool drawable;
         public int version = int.MinValue;
-        public int lastUsedFrame;
+
+        public override void Forget()
+        {
+            if (source.gpuHandle == this) source.gpuHandle = null;
+        }
     }
-
-    private const int EvictAfterFrames = 600;
-    private readonly List<Entry> _entries = new();
-
-    public int uploadedCount => _entries.Count;
 
     /// <summary>The upload of <paramref name="mesh"/> for drawing this frame, or null when it has nothing to draw.</summary>
     public Entry? Get(Mesh mesh, int frame)
@@ -42,25 +40,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e.drawable ? e : null;
     }
 
-    /// <summary>Frees uploads that have not been drawn for a while.</summary>
-    public void EvictUnused(int frame)
-    {
-        for (var i = _entries.Count - 1; i >= 0; i--)
-        {
-            var e = _entries[i];
-            if (frame - e.lastUsedFrame < EvictAfterFrames) continue;
-            Release(e);
-            e.version = int.MinValue;
-            e.listed = false;
-            _entries[i] = _entries[^1];
-            _entries.RemoveAt(_entries.Count - 1);
-        }
-    }
-
     private void Upload(Entry e)
     {
         Release(e);
-        if (!e.listed) { _entries.Add(e); e.listed = true; }
+        List(e);
         var m = e.source;
         e.version = m.version;
         e.drawable = false;
@@ -136,21 +119,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return normals;
     }
 
-    private static void Release(Entry e)
+    protected override void Release(Entry e)
     {
+        // A freed upload is made again on its next use.
+        e.version = int.MinValue;
         if (!e.uploaded) return;
         Rl.UnloadMesh(e.mesh); // frees the vertex arrays (allocated with MemAlloc) and the GPU buffers
         e.mesh = default;
         e.uploaded = false;
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries)
-        {
-            Release(e);
-            if (e.source.gpuHandle == e) e.source.gpuHandle = null;
-        }
-        _entries.Clear();
     }
 }

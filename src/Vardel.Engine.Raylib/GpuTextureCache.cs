@@ -9,9 +9,9 @@ namespace Vardel.Engine.Raylib;
 /// Uploads each engine texture on first use and again when its version changes; the upload hangs on
 /// <see cref="Texture2D.gpuHandle"/>. Uploads not used for a while are freed and come back on their next use.
 /// </summary>
-internal sealed unsafe class GpuTextureCache : IDisposable
+internal sealed unsafe class GpuTextureCache : GpuUploadCache<GpuTextureCache.Entry>
 {
-    private sealed class Entry(GpuTextureCache owner, Texture2D source)
+    internal sealed class Entry(GpuTextureCache owner, Texture2D source) : UploadEntry
     {
         public readonly GpuTextureCache owner = owner;
         public readonly Texture2D source = source;
@@ -20,11 +20,12 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public int version = int.MinValue;
         public FilterMode filter;
         public bool repeats;
-        public int lastUsedFrame;
-    }
 
-    private const int EvictAfterFrames = 600;
-    private readonly List<Entry> _entries = new();
+        public override void Forget()
+        {
+            if (source.gpuHandle == this) source.gpuHandle = null;
+        }
+    }
 
     /// <summary>
     /// The upload of <paramref name="t"/>. Pictures clamp at their edges (atlas regions and UI art must not
@@ -73,30 +74,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         e.filter = t.filterMode;
         e.version = t.version;
         e.uploaded = true;
-        _entries.Add(e);
+        List(e);
     }
 
-    public void EvictUnused(int frame)
+    protected override void Release(Entry e)
     {
-        for (var i = _entries.Count - 1; i >= 0; i--)
-        {
-            var e = _entries[i];
-            if (frame - e.lastUsedFrame < EvictAfterFrames) continue;
-            Rl.UnloadTexture(e.texture);
-            e.uploaded = false;
-            _entries[i] = _entries[^1];
-            _entries.RemoveAt(_entries.Count - 1);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries)
-        {
-            Rl.UnloadTexture(e.texture);
-            e.uploaded = false;
-            if (e.source.gpuHandle == e) e.source.gpuHandle = null;
-        }
-        _entries.Clear();
+        if (!e.uploaded) return;
+        Rl.UnloadTexture(e.texture);
+        e.uploaded = false;
     }
 }

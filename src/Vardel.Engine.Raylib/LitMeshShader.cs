@@ -49,10 +49,8 @@ internal sealed class LitMeshShader : IDisposable
         uniform vec3 towardsLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
+        """ + "\n" + ShaderProgram.FogGlsl + "\n" + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -64,28 +62,22 @@ internal sealed class LitMeshShader : IDisposable
                 rgb *= ambientColor + lightColor * diffuse;
             }
             rgb += emission;
-            if (fogged == 1)
-            {
-                float d = distance(fragWorldPosition, viewPosition);
-                float clear = clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-                rgb = mix(fogColor, rgb, clear);
-            }
+            if (fogged == 1) rgb = withFog(rgb, fragWorldPosition);
             finalColor = vec4(min(rgb, vec3(1.0)), base.a);
         }
         """;
 
     public readonly Shader shader;
     private readonly int _mvp, _model, _normal, _color, _texture;
-    private readonly int _emission, _lit, _fogged, _towardsLight, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange;
+    private readonly int _emission, _lit, _fogged, _towardsLight, _lightColor, _ambient;
+    private readonly FogUniforms _fog;
     private Vector3 _lastEmission;
     private Vector4 _lastColor;
     private int _lastLit, _lastFogged;
 
     public LitMeshShader()
     {
-        shader = Rl.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The mesh shader did not compile (OpenGL 3.3 is needed).");
+        shader = ShaderProgram.Compile(Vertex, Fragment, "mesh");
         _mvp = Rl.GetShaderLocation(shader, "mvp");
         _model = Rl.GetShaderLocation(shader, "matModel");
         _normal = Rl.GetShaderLocation(shader, "matNormal");
@@ -97,9 +89,7 @@ internal sealed class LitMeshShader : IDisposable
         _towardsLight = Rl.GetShaderLocation(shader, "towardsLight");
         _lightColor = Rl.GetShaderLocation(shader, "lightColor");
         _ambient = Rl.GetShaderLocation(shader, "ambientColor");
-        _viewPosition = Rl.GetShaderLocation(shader, "viewPosition");
-        _fogColor = Rl.GetShaderLocation(shader, "fogColor");
-        _fogRange = Rl.GetShaderLocation(shader, "fogRange");
+        _fog = new FogUniforms(shader);
     }
 
     /// <summary>
@@ -112,10 +102,10 @@ internal sealed class LitMeshShader : IDisposable
         Set(_towardsLight, l.towardsLight);
         Set(_lightColor, l.lightColor);
         Set(_ambient, l.ambient);
-        Set(_viewPosition, l.viewPosition);
-        Set(_fogColor, l.fogColor);
+        Set(_fog.viewPosition, l.viewPosition);
+        Set(_fog.fogColor, l.fogColor);
         var range = l.fogRange;
-        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(_fog.fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         var unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
         // Values kept per program by OpenGL: forget what was sent last frame.

@@ -33,13 +33,7 @@ public static class ActualizacionDatos
                 break;
             var carro = nuevo.carStats[i];
             carro.comprado = viejo.comprado;
-            carro.color = viejo.color;
-            carro.dureza = viejo.dureza;
-            carro.manejo = viejo.manejo;
-            carro.velocidad = viejo.velocidad;
-            carro.ultPrecioManejo = viejo.ultPrecioManejo;
-            carro.ultPrecioDureza = viejo.ultPrecioDureza;
-            carro.ultPrecioVelocidad = viejo.ultPrecioVelocidad;
+            carro.conservarMejoras(viejo);
             nuevo.lastCarSelected = guardado.lastCarSelected;
             nuevo.items = guardado.items;
         }
@@ -72,13 +66,7 @@ public static class ActualizacionDatos
     /// <summary>The new special car with the player's upgrades and paint.</summary>
     public static CarroDolar carroDolar(CarroDolar guardado, CarroDolar nuevo)
     {
-        nuevo.manejo = guardado.manejo;
-        nuevo.velocidad = guardado.velocidad;
-        nuevo.dureza = guardado.dureza;
-        nuevo.ultPrecioManejo = guardado.ultPrecioManejo;
-        nuevo.ultPrecioVelocidad = guardado.ultPrecioVelocidad;
-        nuevo.ultPrecioDureza = guardado.ultPrecioDureza;
-        nuevo.color = guardado.color;
+        nuevo.conservarMejoras(guardado);
         return nuevo;
     }
 

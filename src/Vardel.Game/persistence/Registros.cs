@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vardel.Game.Persistence;
 
 // Records of the data files. The JSON members are these public fields, in this order; keep the order when
@@ -26,50 +28,55 @@ public sealed class ListCarsStats
     public List<Item> items = new();
 }
 
-/// <summary>One catalogue car.</summary>
-public sealed class CarStats
+/// <summary>
+/// What every car the player can upgrade and paint has: a catalogue car and the special car share these fields.
+/// The orders keep each file's member order exactly as it has always been written.
+/// </summary>
+public abstract class CarroMejorable
 {
-    public string nombreEsp = "";
-    public string nombreIng = "";
-    public int manejo;
-    public int velocidad;
-    public int dureza;
-    public int limiteManejo;
-    public int limiteVelocidad;
-    public int limiteDureza;
-    public int ultPrecioManejo;
-    public int ultPrecioVelocidad;
-    public int ultPrecioDureza;
-    public string descripcionEsp = "";
-    public string descripcionIng = "";
-    public int precioCarro;
-    public int precioDesbloqueo;
-    public int precioGemas;
-    public int xp;
-    public bool comprado;
-    public bool especial;
-    public int indBloqueo;
-    public int color;
+    [JsonPropertyOrder(1)] public string nombreEsp = "";
+    [JsonPropertyOrder(2)] public string nombreIng = "";
+    [JsonPropertyOrder(3)] public int manejo;
+    [JsonPropertyOrder(4)] public int velocidad;
+    [JsonPropertyOrder(5)] public int dureza;
+    [JsonPropertyOrder(6)] public int limiteManejo;
+    [JsonPropertyOrder(7)] public int limiteVelocidad;
+    [JsonPropertyOrder(8)] public int limiteDureza;
+    [JsonPropertyOrder(9)] public int ultPrecioManejo;
+    [JsonPropertyOrder(10)] public int ultPrecioVelocidad;
+    [JsonPropertyOrder(11)] public int ultPrecioDureza;
+    [JsonPropertyOrder(12)] public string descripcionEsp = "";
+    [JsonPropertyOrder(13)] public string descripcionIng = "";
+    [JsonPropertyOrder(20)] public int xp;
+    [JsonPropertyOrder(30)] public int color;
+
+    /// <summary>Takes the player's upgrades and paint from an older copy of this car.</summary>
+    public void conservarMejoras(CarroMejorable viejo)
+    {
+        manejo = viejo.manejo;
+        velocidad = viejo.velocidad;
+        dureza = viejo.dureza;
+        ultPrecioManejo = viejo.ultPrecioManejo;
+        ultPrecioVelocidad = viejo.ultPrecioVelocidad;
+        ultPrecioDureza = viejo.ultPrecioDureza;
+        color = viejo.color;
+    }
+}
+
+/// <summary>One catalogue car.</summary>
+public sealed class CarStats : CarroMejorable
+{
+    [JsonPropertyOrder(14)] public int precioCarro;
+    [JsonPropertyOrder(15)] public int precioDesbloqueo;
+    [JsonPropertyOrder(16)] public int precioGemas;
+    [JsonPropertyOrder(21)] public bool comprado;
+    [JsonPropertyOrder(22)] public bool especial;
+    [JsonPropertyOrder(23)] public int indBloqueo;
 }
 
 /// <summary>Content of "carroDolar.vdl": the special car. Ownership is a preference, not a field.</summary>
-public sealed class CarroDolar
+public sealed class CarroDolar : CarroMejorable
 {
-    public string nombreEsp = "";
-    public string nombreIng = "";
-    public int manejo;
-    public int velocidad;
-    public int dureza;
-    public int limiteManejo;
-    public int limiteVelocidad;
-    public int limiteDureza;
-    public int ultPrecioManejo;
-    public int ultPrecioVelocidad;
-    public int ultPrecioDureza;
-    public string descripcionEsp = "";
-    public string descripcionIng = "";
-    public int xp;
-    public int color;
 }
 
 /// <summary>Content of "alcancias.vdl": the piggy-bank stages in order.</summary>

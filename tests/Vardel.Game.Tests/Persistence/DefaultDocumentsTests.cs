@@ -228,5 +228,12 @@ public class DefaultDocumentsTests
         };
         foreach (var (document, written) in pairs)
             Assert.Equal(document.Replace("\n", "").Replace("\r", ""), written);
+
+        // The catalogue document holds only the cars; the file wraps them with the selection and the slots.
+        string config = DatosJson.Serialize(DataFiles.Config.Default());
+        int from = config.IndexOf("\"carStats\"", StringComparison.Ordinal);
+        int to = config.IndexOf(",\"items\"", StringComparison.Ordinal);
+        Assert.Equal(HomeScreen.Defaults.DocumentosPorDefecto.carStats.Replace("\n", "").Replace("\r", ""),
+            "{" + config[from..to] + "}");
     }
 }
