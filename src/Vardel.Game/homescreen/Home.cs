@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vardel.Engine;
-using Vardel.Game.HomeScreen.Defaults;
+using Vardel.Game.Persistence.Defaults;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 using Vardel.Game.Run;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text;
 using Vardel.Engine;
-using Vardel.Game.HomeScreen.Defaults;
+using Vardel.Game.Persistence.Defaults;
 using Vardel.Game.Platform;
 
 namespace Vardel.Game.Persistence;

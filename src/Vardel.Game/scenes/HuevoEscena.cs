@@ -197,7 +197,7 @@ public static class HuevoEscena
         for (int i = 0; i < 5; i++)
         {
             int modelo = i;
-            calles.calles.Add(new Template("Calle" + i, go => go.AddComponent<MeshRenderer>().mesh = MallasTambor.Calle(modelo)));
+            calles.calles.Add(new Template("Calle" + i, go => go.AddComponent<MeshRenderer>().mesh = MallasTambor.Calle(modelo, GeneradorCalles.escalaModelo)));
         }
 
         carroComp.factorCurva = GeometriaTambor.factorCurvaCarro;

@@ -107,11 +107,14 @@ public static class HuevoEventos
     /// <summary>The effect templates, made once per scene and shared by every car model.</summary>
     private sealed class Efectos
     {
+        /// <summary>A taken coin, gem or fuel can flies into the car.</summary>
+        private static void VolarAlCarro(GameObject raiz) => raiz.AddComponent<Moneda>().velocidad = 7f;
+
         private readonly Template choke = PlantillasEfectos.Choke(), publicidad = PlantillasEfectos.ChokePublicidad(),
-            explosion = PlantillasEfectos.Explosion(), fuel = PlantillasEfectos.Fuel(), invisible = PlantillasEfectos.FuelInvisible(),
+            explosion = PlantillasEfectos.Explosion(), fuel = PlantillasEfectos.Fuel(VolarAlCarro), invisible = PlantillasEfectos.FuelInvisible(),
             absorcion = PlantillasEfectos.Absorcion(), nitro = PlantillasEfectos.Nitro(), pinchos = PlantillasEfectos.Pinchos(),
             empujon = PlantillasEfectos.Empujon(), vaca = PlantillasEfectos.ExplosionVaca(), globos = PlantillasEfectos.Globos(),
-            monedas = PlantillasEfectos.Monedas(), gemas = PlantillasEfectos.Gemas(), caja = PlantillasEfectos.RomperCajaMetal();
+            monedas = PlantillasEfectos.Monedas(VolarAlCarro), gemas = PlantillasEfectos.Gemas(VolarAlCarro), caja = PlantillasEfectos.RomperCajaMetal();
 
         public void Asignar(DetectorObstaculos d)
         {

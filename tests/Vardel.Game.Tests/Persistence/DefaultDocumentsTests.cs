@@ -1,4 +1,5 @@
 using Vardel.Game.Persistence;
+using Vardel.Game.Persistence.Defaults;
 
 namespace Vardel.Game.Tests.Persistence;
 
@@ -219,12 +220,12 @@ public class DefaultDocumentsTests
         // The documents are kept in field order, so parsing and writing back changes nothing but line breaks.
         var pairs = new (string Document, string Written)[]
         {
-            (HomeScreen.Defaults.DocumentosPorDefecto.alcancias, DatosJson.Serialize(DataFiles.Alcancias.Default())),
-            (HomeScreen.Defaults.DocumentosPorDefecto.carroDolar, DatosJson.Serialize(DataFiles.CarroDolar.Default())),
-            (HomeScreen.Defaults.DocumentosPorDefecto.diff, DatosJson.Serialize(DataFiles.Dif.Default())),
-            (HomeScreen.Defaults.DocumentosPorDefecto.niveles, DatosJson.Serialize(DataFiles.Nivel.Default())),
-            (HomeScreen.Defaults.DocumentosPorDefecto.retos, DatosJson.Serialize(DataFiles.Retos.Default())),
-            (HomeScreen.Defaults.DocumentosPorDefecto.regalos, DatosJson.Serialize(DataFiles.Regalos.Default())),
+            (DocumentosPorDefecto.alcancias, DatosJson.Serialize(DataFiles.Alcancias.Default())),
+            (DocumentosPorDefecto.carroDolar, DatosJson.Serialize(DataFiles.CarroDolar.Default())),
+            (DocumentosPorDefecto.diff, DatosJson.Serialize(DataFiles.Dif.Default())),
+            (DocumentosPorDefecto.niveles, DatosJson.Serialize(DataFiles.Nivel.Default())),
+            (DocumentosPorDefecto.retos, DatosJson.Serialize(DataFiles.Retos.Default())),
+            (DocumentosPorDefecto.regalos, DatosJson.Serialize(DataFiles.Regalos.Default())),
         };
         foreach (var (document, written) in pairs)
             Assert.Equal(document.Replace("\n", "").Replace("\r", ""), written);
@@ -233,7 +234,7 @@ public class DefaultDocumentsTests
         string config = DatosJson.Serialize(DataFiles.Config.Default());
         int from = config.IndexOf("\"carStats\"", StringComparison.Ordinal);
         int to = config.IndexOf(",\"items\"", StringComparison.Ordinal);
-        Assert.Equal(HomeScreen.Defaults.DocumentosPorDefecto.carStats.Replace("\n", "").Replace("\r", ""),
+        Assert.Equal(DocumentosPorDefecto.carStats.Replace("\n", "").Replace("\r", ""),
             "{" + config[from..to] + "}");
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Run;
-using Vardel.Game.HomeScreen.Defaults;
+using Vardel.Game.Persistence.Defaults;
 using Vardel.Game.Persistence;
 using Vardel.Game.Scenes;
 using Vardel.Game.Tests.Run;

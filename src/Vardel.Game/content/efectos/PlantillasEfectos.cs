@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Content.Models;
-using Vardel.Game.World;
 
 namespace Vardel.Game.Content.Efectos;
 
@@ -111,19 +110,20 @@ public static class PlantillasEfectos
         Estallido(raiz, "Chispas", 12, chispa, Color.Hex("#FFE28A00"), 5f, 8f, 0.08f, 0.14f, 0.4f);
     });
 
+    // The pickups' flight into the car is a rule of the run: the scene gives it as alVolar.
+
     /// <summary>A coin taken: it spins and flies into the car.</summary>
-    public static Template Monedas() => Recogida("EfectoMonedas", Modelo.Moneda, Color.Hex("#FFE28A"), 1.0f);
+    public static Template Monedas(Action<GameObject> alVolar) => Recogida("EfectoMonedas", Modelo.Moneda, Color.Hex("#FFE28A"), 1.0f, alVolar);
 
     /// <summary>A gem taken: it spins and flies into the car.</summary>
-    public static Template Gemas() => Recogida("EfectoGemas", Modelo.Gema, Color.Hex("#9FF6FF"), 1.1f);
+    public static Template Gemas(Action<GameObject> alVolar) => Recogida("EfectoGemas", Modelo.Gema, Color.Hex("#9FF6FF"), 1.1f, alVolar);
 
     /// <summary>A fuel can taken: it flies into the car's tank.</summary>
-    public static Template Fuel() => Recogida("EfectoFuel", Modelo.Bidon, Color.Hex("#FF9A3D"), 0.8f);
+    public static Template Fuel(Action<GameObject> alVolar) => Recogida("EfectoFuel", Modelo.Bidon, Color.Hex("#FF9A3D"), 0.8f, alVolar);
 
-    private static Template Recogida(string nombre, Modelo modelo, Color brillo, float escala) => new(nombre, raiz =>
+    private static Template Recogida(string nombre, Modelo modelo, Color brillo, float escala, Action<GameObject> alVolar) => new(nombre, raiz =>
     {
-        var vuelo = raiz.AddComponent<Moneda>();
-        vuelo.velocidad = 7f;
+        alVolar(raiz);
         var pieza = ModelosMundo.Construir(modelo, raiz.transform);
         pieza.transform.localScale = new Vector3(escala * 0.6f);
         var anim = pieza.AddComponent<Animation>();

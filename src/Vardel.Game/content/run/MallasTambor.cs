@@ -29,12 +29,15 @@ public static class MallasTambor
 
     private static readonly Mesh?[] calles = new Mesh?[5];
 
-    /// <summary>Model 0 one lane, 1 one to two, 2 two lanes, 3 two to three, 4 three lanes (shared by every copy).</summary>
-    public static Mesh Calle(int modelo) => calles[modelo] ??= ConstruirCalle(modelo);
+    /// <summary>
+    /// Model 0 one lane, 1 one to two, 2 two lanes, 3 two to three, 4 three lanes (shared by every copy), built
+    /// to be shown at <paramref name="escala"/>, the scale the road holders give their model.
+    /// </summary>
+    public static Mesh Calle(int modelo, Vector3 escala) => calles[modelo] ??= ConstruirCalle(modelo, escala);
 
-    private static Mesh ConstruirCalle(int modelo)
+    private static Mesh ConstruirCalle(int modelo, Vector3 escala)
     {
-        var b = new Tiras(Vardel.Game.World.GeneradorCalles.escalaModelo);
+        var b = new Tiras(escala);
         int desde = modelo / 2, hasta = (modelo + 1) / 2;
         int pasos = (int)(180f / pasoAngulo);
         for (int i = 0; i < pasos; i++)

@@ -1,4 +1,4 @@
-namespace Vardel.Game.HomeScreen.Defaults;
+namespace Vardel.Game.Persistence.Defaults;
 
 public static partial class DocumentosPorDefecto
 {

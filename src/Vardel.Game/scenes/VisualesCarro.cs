@@ -3,7 +3,7 @@ using Vardel.Engine;
 using Vardel.Game.Content.Models;
 using Vardel.Game.Run;
 
-namespace Vardel.Game.Content.Efectos;
+namespace Vardel.Game.Scenes;
 
 /// <summary>
 /// The looks of the car's power-ups and handicaps, as clips on a car model: balloons that lift it, shrinking,
