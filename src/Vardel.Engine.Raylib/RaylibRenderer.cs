@@ -14,6 +14,8 @@ public sealed class RaylibRenderer : IFrameRenderer
     private static readonly IReadOnlyList<UiDrawList> NoUi = Array.Empty<UiDrawList>();
 
     private readonly SceneRenderTarget _target = new();
+    /// <summary>The 3D world at the quality level's resolution, when that is not the window's.</summary>
+    private readonly SceneRenderTarget _world = new(smooth: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly LitMeshShader _litShader;
@@ -45,13 +47,27 @@ public sealed class RaylibRenderer : IFrameRenderer
         ui ??= NoUi;
         if (_target.Fit(width, height))
         {
-            _target.Begin();
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            // Translucent UI over the sky must not punch holes in the picture's alpha.
-            Rl.BeginBlendMode(BlendMode.CustomSeparate);
             var camera = Camera.FindMain(rt);
-            Rl.ClearBackground(camera is null ? new RlColor(0, 0, 0, 255) : GlConventions.ToRl(camera.backgroundColor with { a = 1f }));
-            if (camera is not null) DrawWorld(rt, camera, ui, width, height);
+            var scale = rt.quality.renderScale;
+            var scaled = camera is not null && scale != 1f &&
+                _world.Fit(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+            if (scaled)
+            {
+                _world.Begin();
+                BeginBlend();
+                Clear(camera);
+                DrawWorld(rt, camera!, ui, width, height);
+                Rl.EndBlendMode();
+                _world.End();
+            }
+            _target.Begin();
+            BeginBlend();
+            if (scaled) _world.DrawInto(width, height);
+            else
+            {
+                Clear(camera);
+                if (camera is not null) DrawWorld(rt, camera, ui, width, height);
+            }
             _uiPass.DrawScreen(ui, _frame);
             Rl.EndBlendMode();
             _target.End();
@@ -63,6 +79,16 @@ public sealed class RaylibRenderer : IFrameRenderer
             _textures.EvictUnused(_frame);
         }
     }
+
+    private static void BeginBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        // Translucent UI over the sky must not punch holes in the picture's alpha.
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static void Clear(Camera? camera) =>
+        Rl.ClearBackground(camera is null ? new RlColor(0, 0, 0, 255) : GlConventions.ToRl(camera.backgroundColor with { a = 1f }));
 
     private void DrawWorld(Runtime rt, Camera camera, IReadOnlyList<UiDrawList> ui, int width, int height)
     {
@@ -104,5 +130,6 @@ public sealed class RaylibRenderer : IFrameRenderer
         _litShader.Dispose();
         _billboardShader.Dispose();
         _target.Dispose();
+        _world.Dispose();
     }
 }

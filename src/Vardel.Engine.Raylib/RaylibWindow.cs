@@ -33,6 +33,7 @@ public sealed class RaylibWindow : IHostWindow
         ApplyFullscreen(runtime);
         runtime.screen.width = Rl.GetScreenWidth();
         runtime.screen.height = Rl.GetScreenHeight();
+        runtime.application.isFocused = Rl.IsWindowFocused();
         return Rl.GetFrameTime();
     }
 

@@ -11,7 +11,7 @@ namespace Vardel.Engine.Raylib;
 /// The frame is drawn into a texture the size of the window (made anew when the window is resized), then
 /// copied to the window. Screenshots read this texture back, so they hold exactly the game's picture.
 /// </summary>
-internal sealed class SceneRenderTarget : IDisposable
+internal sealed class SceneRenderTarget(bool smooth = false) : IDisposable
 {
     private RlRenderTexture _target;
 
@@ -28,7 +28,7 @@ internal sealed class SceneRenderTarget : IDisposable
         _target = Rl.LoadRenderTexture(w, h);
         if (!Rl.IsRenderTextureValid(_target))
             throw new InvalidOperationException($"Could not create a {w} x {h} render target.");
-        Rl.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        Rl.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         hasFrame = false;
         return true;
     }
@@ -39,6 +39,16 @@ internal sealed class SceneRenderTarget : IDisposable
     {
         Rl.EndTextureMode();
         hasFrame = true;
+    }
+
+    /// <summary>Stretches the picture over a target of <paramref name="w"/> x <paramref name="h"/> (filtered when smooth).</summary>
+    public void DrawInto(int w, int h)
+    {
+        Rlgl.DisableColorBlend();
+        Rl.DrawTexturePro(_target.Texture, new RlRectangle(0, 0, width, -height), new RlRectangle(0, 0, w, h), Vector2.Zero, 0f,
+            new RlColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Copies the picture to the window; render targets are stored bottom-up, hence the negative height.</summary>

@@ -1,6 +1,7 @@
 using Vardel.Engine;
 using Vardel.Engine.Raylib;
 using Vardel.Game.Content.Sonido;
+using Vardel.Game.HomeScreen;
 using Vardel.Game.Platform;
 using Vardel.Game.Scenes;
 
@@ -70,6 +71,10 @@ internal static class Launcher
         try
         {
             runtime.application.persistentDataPath = dataFolder;
+            runtime.application.systemLanguage = IdiomaSistema.Detectar();
+            runtime.application.openUrl = Navegador.Abrir;
+            runtime.MakeCurrent();
+            AjustesJugador.Aplicar();
             var input = new InputRecordingSetup(options, replay, seed, scene);
             var status = options.headless ? RunHeadless(runtime, scene, options, input) : RunWindow(runtime, scene, options, dataFolder, input);
             if (status != Ok) return status;

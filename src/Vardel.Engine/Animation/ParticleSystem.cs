@@ -207,7 +207,7 @@ public sealed class ParticleSystem : Component
     {
         if (rateOverTime > 0f && dt > 0f)
         {
-            _emitDebt += rateOverTime * dt;
+            _emitDebt += rateOverTime * dt * (runtime ?? Runtime.Require()).quality.particleScale;
             var n = (int)_emitDebt;
             _emitDebt -= n;
             for (var i = 0; i < n && _count < _pool.Length; i++) EmitOne(world);
@@ -237,7 +237,8 @@ public sealed class ParticleSystem : Component
         {
             var b = bursts[i];
             if (b.time > to || b.time < from || (b.time == from && !includeFrom)) continue;
-            for (var k = 0; k < b.count && _count < _pool.Length; k++) EmitOne(world);
+            var count = b.count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(b.count * (runtime ?? Runtime.Require()).quality.particleScale));
+            for (var k = 0; k < count && _count < _pool.Length; k++) EmitOne(world);
         }
     }
 }

@@ -4,9 +4,12 @@ namespace Vardel.Engine;
 public sealed class ApplicationState
 {
     public bool quitRequested { get; private set; }
-    public string systemLanguage = "es";
+    /// <summary>"es" or "en"; the desktop host reads it from the system.</summary>
+    public string systemLanguage = "en";
     public string platform = "Desktop";
     public string persistentDataPath = "";
+    /// <summary>Whether the window has the keyboard; the host sets it each frame (always true headless).</summary>
+    public bool isFocused = true;
     /// <summary>Where the host opens a web address; the default only logs it.</summary>
     public Action<string> openUrl = url => Debug.Log($"Open {url}");
     public void Quit() => quitRequested = true;
@@ -20,6 +23,7 @@ public static class Application
     public static string systemLanguage => S.systemLanguage;
     public static string platform => S.platform;
     public static string persistentDataPath => S.persistentDataPath;
+    public static bool isFocused => S.isFocused;
     public static int targetFrameRate { get => Time.targetFrameRate; set => Time.targetFrameRate = value; }
 }
 

@@ -43,6 +43,7 @@ public sealed class Runtime
     public readonly RenderSettingsState renderSettings = new();
     public readonly ApplicationState application = new();
     public readonly ScreenState screen = new();
+    public readonly QualityState quality = new();
     internal readonly Scheduler scheduler;
     internal readonly CoroutineRunner coroutines;
 

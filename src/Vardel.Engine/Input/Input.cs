@@ -8,6 +8,9 @@ public static class Input
     private static InputSystem S => Runtime.Require().input;
 
     public static bool GetKey(KeyCode key) => S.GetKey(key);
+    /// <summary>The rebindable main keys of the "Horizontal" axis.</summary>
+    public static (KeyCode left, KeyCode right) horizontalKeys { get => S.horizontalKeys; set => S.horizontalKeys = value; }
+    public static KeyCode firstKeyDown => S.firstKeyDown;
     public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
     /// <summary>Any key or mouse button held.</summary>

@@ -27,6 +27,25 @@ public sealed class InputSystem
 
     internal InputSystem(Runtime rt) => _rt = rt;
 
+    /// <summary>The main keys of the "Horizontal" axis, A and D unless the player rebinds them (the arrows stay).</summary>
+    public (KeyCode left, KeyCode right) horizontalKeys
+    {
+        get => (horizontal.negativeKey, horizontal.positiveKey);
+        set => (horizontal.negativeKey, horizontal.positiveKey) = value;
+    }
+
+    /// <summary>A key that went down this frame (the lowest-numbered if several), or <see cref="KeyCode.None"/>.</summary>
+    public KeyCode firstKeyDown
+    {
+        get
+        {
+            var first = KeyCode.None;
+            foreach (var k in _now.keysHeld)
+                if (!_prev.keysHeld.Contains(k) && (first == KeyCode.None || k < first)) first = k;
+            return first;
+        }
+    }
+
     public InputSnapshot current => _now;
     public InputSnapshot previous => _prev;
     public Vector2 mouseDelta { get; private set; }

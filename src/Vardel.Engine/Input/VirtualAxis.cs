@@ -17,6 +17,8 @@ internal sealed class VirtualAxis(
     public const float DeadZone = 0.19f;
 
     private float _digital;
+    /// <summary>The main key of each direction (the player may rebind them; the alternates stay).</summary>
+    public KeyCode negativeKey = negative, positiveKey = positive;
     public float raw { get; private set; }
     public float value { get; private set; }
 
@@ -24,8 +26,8 @@ internal sealed class VirtualAxis(
     {
         var keys = s.keysHeld;
         var pads = s.gamepadButtonsHeld;
-        var pos = keys.Contains(positive) || keys.Contains(positiveAlt) || pads.Contains(positivePad);
-        var neg = keys.Contains(negative) || keys.Contains(negativeAlt) || pads.Contains(negativePad);
+        var pos = keys.Contains(positiveKey) || keys.Contains(positiveAlt) || pads.Contains(positivePad);
+        var neg = keys.Contains(negativeKey) || keys.Contains(negativeAlt) || pads.Contains(negativePad);
         var target = (pos ? 1 : 0) - (neg ? 1 : 0);
 
         if (target != 0)

@@ -87,28 +87,6 @@ public sealed partial class CanvasHome : Component
         Invoke(asignarImagenPancarta, 3f);
     }
 
-    /// <summary>
-    /// The first home start of the game puts both volumes back to full; later starts apply what the player chose.
-    /// </summary>
-    private void ajustarVolumenes()
-    {
-        float musica = 1f, efecto = 1f;
-        if (!Home.noAcabaDeAbrir)
-        {
-            CifradorBase64.SetFloat("musica", 1f);
-            CifradorBase64.SetFloat("efectos", 1f);
-        }
-        else
-        {
-            musica = CifradorBase64.GetFloat("musica");
-            efecto = CifradorBase64.GetFloat("efectos");
-        }
-        foreach (var fuente in musicas)
-            fuente.volume = musica;
-        foreach (var fuente in efectos)
-            fuente.volume = efecto;
-    }
-
     public void refrescarMonedas()
     {
         if (textoMonedas is not null)

@@ -246,8 +246,8 @@ public sealed partial class Carro : Component
     partial void mostrarGlobosDetector(bool mostrar);
     partial void permisosLeccion(ref bool izquierda, ref bool derecha);
 
-    /// <summary>Every control that steers right besides a touch: D, the right arrow, the pad's stick or cross.</summary>
-    public static bool mandoDerecha => Input.GetKey(KeyCode.D) || Input.GetAxisRaw("Horizontal") > 0.5f;
-    public static bool mandoIzquierda => Input.GetKey(KeyCode.A) || Input.GetAxisRaw("Horizontal") < -0.5f;
+    /// <summary>Every control that steers right besides a touch: D (or the key the player chose), the right arrow, the pad.</summary>
+    public static bool mandoDerecha => Input.GetKey(Input.horizontalKeys.right) || Input.GetAxisRaw("Horizontal") > 0.5f;
+    public static bool mandoIzquierda => Input.GetKey(Input.horizontalKeys.left) || Input.GetAxisRaw("Horizontal") < -0.5f;
     partial void quitarResaltadoSombrilla();
 }

@@ -156,8 +156,8 @@ public static partial class HomeNew
         restar.gameObject.SetActive(false);
         c.restarCafe = anim;
 
-        Disponible(F.IconButton(barra, "Opciones", UiPlacement.At(TextAnchor.UpperRight, -24f, 24f, 58f, 58f), PinturasHome.Opciones,
-            ButtonStyle.Neutral), false);
+        F.IconButton(barra, "Opciones", UiPlacement.At(TextAnchor.UpperRight, -24f, 24f, 58f, 58f), PinturasHome.Opciones,
+            ButtonStyle.Neutral, c.opciones);
     }
 
     /// <summary>A round feature button with its caption; without an action it is shown but cannot be pressed yet.</summary>

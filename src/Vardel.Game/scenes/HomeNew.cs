@@ -45,6 +45,7 @@ public static partial class HomeNew
 
     public static void Build()
     {
+        var idiomas = Idiomas();
         bool es = CanvasHome.español;
         Bandeja();
 
@@ -110,6 +111,7 @@ public static partial class HomeNew
         titulo.menu = canvasHome.pantPrincipal!.gameObject;
         var paneles = UiFactory.Canvas("PanelesHome", 20);
         Paneles(paneles, home, canvasHome, es);
+        Opciones(paneles, canvasHome, controlador.AddComponent<Graficos>(), idiomas);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
         new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = notificaciones.mostrarCartelSalir;
     }

@@ -43,6 +43,13 @@ public sealed class PanelDePrueba : Component
             case "regalo":
                 canvasHome.pantCogerRegalo?.SetActive(true);
                 break;
+            case "opciones":
+                canvasHome.opciones();
+                break;
+            case "creditos":
+                canvasHome.opciones();
+                canvasHome.creditos();
+                break;
         }
     }
 }
