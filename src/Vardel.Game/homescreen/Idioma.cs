@@ -76,6 +76,15 @@ public sealed class GestorIdioma : Component
     protected override void Awake()
     {
         textos = new List<GameObject>();
+        elegirIdioma();
+    }
+
+    /// <summary>
+    /// A first launch stores the desktop's language; the toggles then show the stored one. The scene also calls
+    /// it before making its texts, which are made in the language stored by then.
+    /// </summary>
+    public void elegirIdioma()
+    {
         if (!CifradorBase64.HasKey("idioma"))
         {
             if (idiomaSistema() == "es")

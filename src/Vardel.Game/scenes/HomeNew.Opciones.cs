@@ -20,6 +20,7 @@ public static partial class HomeNew
     private static GestorIdioma Idiomas()
     {
         var gestor = new GameObject("GestorIdioma").AddComponent<GestorIdioma>();
+        gestor.elegirIdioma();
         return gestor;
     }
 

@@ -8,6 +8,7 @@ using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 using Vardel.Game.Progression;
+using Vardel.Game.Run;
 
 namespace Vardel.Game.Scenes;
 
@@ -95,6 +96,7 @@ public static partial class HomeNew
         canvasHome.efectos = [audioHome.efectos!];
 
         controlador.AddComponent<PanelDePrueba>().canvasHome = canvasHome;
+        controlador.AddComponent<PausaAlPerderFoco>();
 
         var mensajes = MensajesPanel.Construir(controlador, es);
         mensajes.confirmaciones["abrirVaquita"] = canvasHome.confirmarAbrirVaquita;

@@ -139,6 +139,7 @@ public static class HuevoEscena
         interfaz.audios = audios;
         carroComp.audioController = audios;
         generador.musicGame = musica;
+        juego.AddComponent<PausaAlPerderFoco>().interfaz = interfaz;
 
         interfaz.rotador = rotador;
         interfaz.carro = carro;
