@@ -52,6 +52,8 @@ public sealed partial class Garage : Component
     public GameObject? bloqueoPinturas, bloqueoCarros;
     public Button? siguiente, anterior;
     public GameObject? panelCarrosUi, panelPinturasUi;
+    /// <summary>The two tabs; the open one is lit, the other dimmed.</summary>
+    public Image? pestañaCarros, pestañaPinturas;
     public RectTransform? contenidoCarros, contenidoPinturas;
     /// <summary>The paint swatches; a swatch's list index is the paint number stored in <c>color</c>.</summary>
     public List<ColorParaCarro> colors = new();
@@ -110,6 +112,7 @@ public sealed partial class Garage : Component
         loadStats(true);
         if (paso == 2)
             bloqueoCarros?.SetActive(true);
+        marcarPestaña(pestañaCarros, pestañaPinturas);
     }
 
     private void mostrarContadores()
@@ -385,6 +388,13 @@ public sealed partial class Garage : Component
         Analytics.EventoDiseño("Pestaña Carros");
         panelCarrosUi?.SetActive(true);
         panelPinturasUi?.SetActive(false);
+        marcarPestaña(pestañaCarros, pestañaPinturas);
+    }
+
+    private static void marcarPestaña(Image? abierta, Image? cerrada)
+    {
+        if (abierta is not null) abierta.color = abierta.color.WithAlpha(1f);
+        if (cerrada is not null) cerrada.color = cerrada.color.WithAlpha(0.55f);
     }
 
     public void panelPinturas()
@@ -395,6 +405,8 @@ public sealed partial class Garage : Component
         Analytics.EventoDiseño(paso is 3 or 4 ? "025 Tutorial Garaje (Pestaña Pinturas)" : "Pestaña Pinturas");
         panelPinturasUi?.SetActive(true);
         panelCarrosUi?.SetActive(false);
+        marcarPestaña(pestañaPinturas, pestañaCarros);
+        flechaTutorial?.SetActive(false);
     }
 
     private bool catalogoSinComprarEnVista() =>

@@ -3,8 +3,8 @@ using Vardel.Engine;
 namespace Vardel.Game.Progression;
 
 /// <summary>
-/// The garage's keys, all in one place: the arrows page the cars through the same gates as the on-screen
-/// arrows, Enter presses the buy/select button and the back key leaves.
+/// The garage's own keys: the arrows page the cars through the same gates as the on-screen arrows and Enter
+/// presses the buy/select button. The back key is the scene's shared one, which ends in <see cref="Garage.atras"/>.
 /// </summary>
 public sealed class TecladoGarage : Component
 {
@@ -14,9 +14,7 @@ public sealed class TecladoGarage : Component
     {
         if (garage is null)
             return;
-        if (Input.backPressed)
-            garage.atras();
-        else if (Input.GetKeyDown(KeyCode.LeftArrow))
+        if (Input.GetKeyDown(KeyCode.LeftArrow))
             garage.previousCar();
         else if (Input.GetKeyDown(KeyCode.RightArrow))
             garage.nextCar();

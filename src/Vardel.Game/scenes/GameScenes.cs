@@ -18,6 +18,7 @@ public static class GameScenes
         // Developer views: the model galleries and the run driven to one of its screens.
         VistaPrevia.Registrar(scenes);
         HuevoVistas.Registrar(scenes);
+        GarageVistas.Registrar(scenes);
         scenes.SceneLoaded += conTeclaAtras;
     }
 

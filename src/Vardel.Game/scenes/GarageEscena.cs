@@ -74,6 +74,7 @@ public static partial class GarageEscena
         garage.audioController = audio;
         garage.TrasladarUnidadesScroll = desplazamientoLista;
         controlador.AddComponent<TecladoGarage>().garage = garage;
+        new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = garage.atras;
 
         var mensajes = MensajesPanel.Construir(controlador, es);
         mensajes.confirmaciones["comprarCarro"] = garage.comprarSeleccionarCarro;

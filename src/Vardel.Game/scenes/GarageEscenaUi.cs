@@ -135,7 +135,7 @@ public static partial class GarageEscena
             g.comprarSeleccionarCarro, 40f);
         g.botonComprar = comprar;
         g.textoBoton = comprar.transform.Find("Label")!.gameObject.GetComponent<Text>();
-        UiPlacement.Fill(84f, 4f, 24f, 8f).ApplyTo(g.textoBoton!.rectTransform);
+        UiPlacement.Fill(70f, 4f, 40f, 8f).ApplyTo(g.textoBoton!.rectTransform);
         g.iconoMoneda = F.Image(comprar, "Moneda", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -3f, 58f, 58f), Color.White, PinturasHud.Moneda).gameObject;
         g.iconoGema = F.Image(comprar, "Gema", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -3f, 58f, 58f), Color.White, PinturasHud.Gema).gameObject;
         g.iconoMoneda.GetComponent<Image>()!.raycastTarget = false;
@@ -175,8 +175,8 @@ public static partial class GarageEscena
         Muestras(g, contenidoPinturas, audio);
         g.bloqueoPinturas = Bloqueo(panelPinturas, "BloqueoPinturas", T(es, "Compra este carro para pintarlo", "Buy this car to paint it"));
         panelPinturas.gameObject.SetActive(false);
-        _ = carros;
-        _ = pinturas;
+        g.pestañaCarros = carros.gameObject.GetComponent<Image>();
+        g.pestañaPinturas = pinturas.gameObject.GetComponent<Image>();
     }
 
     /// <summary>A dark strip along the bottom with a clipped, sideways-scrolling row between two arrows.</summary>
@@ -290,7 +290,6 @@ public static partial class GarageEscena
             boton.targetGraphic = fondo;
             var imagen = F.Image(fondo, "Color", UiPlacement.At(TextAnchor.UpperCenter, 0f, 10f, 70f, 70f), Paleta.pinturas[i], PinturasGaraje.Muestra);
             imagen.raycastTarget = false;
-            imagen.outlineColor = F.theme.ink;
             var etiqueta = F.Node(fondo, "Precio", UiPlacement.At(TextAnchor.LowerCenter, 0f, -8f, 86f, 30f));
             F.Image(etiqueta, "Moneda", UiPlacement.At(TextAnchor.MiddleLeft, 4f, 0f, 26f, 26f), Color.White, PinturasHud.Moneda).raycastTarget = false;
             F.Label(etiqueta, "Texto", UiPlacement.Fill(32f, 0f, 0f, 0f), precio.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -116,7 +116,8 @@ public static class PinturasGaraje
     /// <summary>A round paint blob with a glint, tinted by the swatch's colour.</summary>
     public static Sprite Muestra => Una("garMuestra", 64, 64, p =>
     {
-        p.FillCircle(new Vector2(32, 32), 31, blanco);
+        p.FillCircle(new Vector2(32, 32), 31, tinta);
+        p.FillCircle(new Vector2(32, 32), 27, blanco);
         p.FillEllipse(new Vector2(23, 20), new Vector2(9, 6), Color.Hex("#FFFFFF"));
     });
 

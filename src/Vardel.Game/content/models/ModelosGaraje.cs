@@ -141,8 +141,13 @@ public static class ModelosGaraje
         foreach (var s in new[] { -1f, 1f })
             b.Box(new Vector3(s * (mitad + 1.4f), 3.6f, z - 0.3f), new Vector3(0.5f, 0.35f, 0.25f), Tonos.grafito);
         // Driveway in front.
-        b.Box(new Vector3(0f, -0.06f, z - 8f), new Vector3(40f, 0.1f, 16f), Color.Hex("#7C8591"));
-        b.Box(new Vector3(0f, 0.0f, z - 0.9f), new Vector3(anchoPuerta, 0.04f, 1.2f), Color.Hex("#5E6670"));
+        b.Box(new Vector3(0f, -0.06f, z - 8f), new Vector3(60f, 0.1f, 16f), Color.Hex("#5A616B"));
+        b.Box(new Vector3(0f, 0.0f, z - 0.9f), new Vector3(anchoPuerta, 0.04f, 1.2f), Color.Hex("#7C8591"));
+        b.Box(new Vector3(0f, 0.005f, z - 1.7f), new Vector3(anchoPuerta + 2f, 0.02f, 0.25f), amarillo);
+        for (int i = -4; i <= 4; i++)
+            b.Box(new Vector3(i * 2.2f, 0.005f, z - 4.2f), new Vector3(1.2f, 0.02f, 0.2f), Tonos.blancoPuro);
+        foreach (var s in new[] { -1f, 1f })
+            b.Box(new Vector3(s * (mitad + 3f), 0.08f, z - 1.2f), new Vector3(4f, 0.16f, 0.5f), Color.Hex("#C9CDD5"));
         return b;
     });
 
