@@ -12,7 +12,8 @@ namespace Vardel.Game.Tests.Garaje;
 
 /// <summary>
 /// The real garage scene in the headless host, on the save data a player past the first launch has, with the
-/// home tutorial at <c>paso</c>. <c>antes</c> lays out the stored state a case starts from.
+/// home tutorial at <c>paso</c>. <c>antes</c> lays out the stored state a case starts from; <c>alCargar</c> sees
+/// the garage built, before its first frame.
 /// </summary>
 public sealed class GaragePrueba : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class GaragePrueba : IDisposable
     public readonly HeadlessHost host;
     public readonly ScriptedInput entrada = new();
 
-    public GaragePrueba(int paso = 13, int monedas = 0, int gemas = 0, string idioma = "es", Action? antes = null)
+    public GaragePrueba(int paso = 13, int monedas = 0, int gemas = 0, string idioma = "es", Action? antes = null, Action<Garage>? alCargar = null)
     {
         host = new HeadlessHost(seed: 3, input: entrada) { buildDrawLists = false };
         GameScenes.Register(host.runtime.scenes);
@@ -34,6 +35,7 @@ public sealed class GaragePrueba : IDisposable
         CifradorBase64.SetString("idioma", idioma);
         antes?.Invoke();
         host.runtime.scenes.LoadNow(GarageEscena.Name);
+        if (alCargar is not null) alCargar(host.runtime.FindObjectOfType<Garage>()!);
         host.Run(1);
     }
 
