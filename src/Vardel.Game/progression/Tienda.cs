@@ -163,6 +163,7 @@ public sealed class Tienda : Component
         if (cantidad is not null) cantidad.text = Numero(poseidos);
         botonEquipar?.SetActive(poseidos > 0 && !equipado);
         bloqueo?.SetActive(false);
+        panelDescripcion?.SetActive(descripcionVisible && !o.estaBloqueado);
         if (o.estaBloqueado)
         {
             nombreText?.gameObject.SetActive(false);
@@ -327,7 +328,13 @@ public sealed class Tienda : Component
         llenarItemsVisual();
     }
 
-    public void verDescripcion() => panelDescripcion?.SetActive(!panelDescripcion.activeSelf);
+    private bool descripcionVisible = true;
+
+    public void verDescripcion()
+    {
+        descripcionVisible = !descripcionVisible;
+        panelDescripcion?.SetActive(descripcionVisible && actualObjeto is not { estaBloqueado: true });
+    }
 
     public void cerrarNoConexion() => noConexion?.SetActive(false);
 

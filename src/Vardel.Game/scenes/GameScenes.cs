@@ -19,6 +19,7 @@ public static class GameScenes
         VistaPrevia.Registrar(scenes);
         HuevoVistas.Registrar(scenes);
         GarageVistas.Registrar(scenes);
+        VistasProgreso.Registrar(scenes);
         scenes.SceneLoaded += conTeclaAtras;
     }
 

@@ -46,7 +46,9 @@ public static partial class HomeNew
 
         // Left: tasks, the calendar and the piggy bank; right: levels, offers and the ranking.
         float y = 128f;
-        BotonMenu(izquierda, "Tareas", TextAnchor.UpperLeft, 40f, y, PinturasHome.Tareas, T(es, "Tareas", "Tasks"), null);
+        var tareas = BotonMenu(izquierda, "Tareas", TextAnchor.UpperLeft, 40f, y, PinturasHome.Tareas, T(es, "Tareas", "Tasks"), c.abrirRetos);
+        c.retos!.iconoReclamarReto = Marca(tareas);
+        Pulso(tareas.gameObject);
         var calendario = BotonMenu(izquierda, "Calendario", TextAnchor.UpperLeft, 40f, y + separacionBotones, PinturasHome.Regalo,
             T(es, "Regalos", "Gifts"), c.abrirRegalosDiarios);
         c.iconoRegaloDiario = Marca(calendario);
@@ -58,8 +60,10 @@ public static partial class HomeNew
         c.iconoPorAlcancia = Marca(vaquita);
         Pulso(vaquita.gameObject);
 
-        // These open with screens of their own, which come later.
-        BotonMenu(derecha, "Niveles", TextAnchor.UpperRight, -40f, y, PinturasHome.Niveles, T(es, "Niveles", "Levels"), null);
+        // Offers and the ranking open with screens of their own, which come later.
+        var niveles = BotonMenu(derecha, "Niveles", TextAnchor.UpperRight, -40f, y, PinturasHome.Niveles, T(es, "Niveles", "Levels"), c.abrirNiveles);
+        c.retos.iconoPorReclamar = Marca(niveles);
+        Pulso(niveles.gameObject);
         BotonMenu(derecha, "Ofertas", TextAnchor.UpperRight, -40f, y + separacionBotones, PinturasHome.Ofertas, T(es, "Ofertas", "Offers"), null);
         BotonMenu(derecha, "Ranking", TextAnchor.UpperRight, -40f, y + 2 * separacionBotones, PinturasHome.Ranking, "Ranking", null);
 
@@ -112,6 +116,8 @@ public static partial class HomeNew
     {
         var nivel = F.CounterPill(barra, "Nivel", UiPlacement.At(TextAnchor.UpperLeft, 58f, 26f, 150f, 52f), PinturasHome.Niveles, F.theme.accent.face);
         c.textoNivel = nivel.label;
+        c.retos!.iconoPorReclamarNivel = Marca(nivel);
+        Pulso(nivel.gameObject);
         var km = F.CounterPill(barra, "Record", UiPlacement.At(TextAnchor.UpperLeft, 268f, 26f, 190f, 52f), PinturasHud.Bandera, F.theme.good);
         km.label.rectTransform.offsetMax = new Vector2(-44f, km.label.rectTransform.offsetMax.Y);
         F.Label(km, "Unidad", UiPlacement.At(TextAnchor.MiddleRight, -14f, 0f, 36f, 40f), "km", 22f, Color.Hex("#9AF338"), outlined: true);
@@ -191,7 +197,7 @@ public static partial class HomeNew
     }
 
     /// <summary>The red "!" a button wears while something waits to be claimed (hidden until then).</summary>
-    private static GameObject Marca(Button boton)
+    private static GameObject Marca(Component boton)
     {
         var marca = F.Image(boton, "Marca", UiPlacement.At(TextAnchor.UpperRight, 8f, -8f, 36f, 36f), F.theme.warning, UiSprites.Disc);
         marca.preserveAspect = false;

@@ -71,6 +71,8 @@ public static partial class HomeNew
         // Home starts first: the version refresh rewrites the data files before the home screen reads them.
         var home = controlador.AddComponent<Home>();
         var canvasHome = controlador.AddComponent<CanvasHome>();
+        var retos = controlador.AddComponent<Retos>();
+        canvasHome.retos = retos;
         home.tiempoCarga = tiempoCarga;
         home.version = int.Parse(GameSettings.Current.Get(ajusteVersion, versionDatos.ToString(CultureInfo.InvariantCulture)),
             NumberStyles.Integer, CultureInfo.InvariantCulture);
@@ -106,6 +108,11 @@ public static partial class HomeNew
         mensajes.sonidoCompra = audioHome.efectuarCompra;
         mensajes.detenerIconosReclamar = canvasHome.detenerIconosReclamar;
         canvasHome.mensajes = mensajes;
+        retos.mensajes = mensajes;
+        mensajes.confirmaciones["saltarReto"] = () => retos.cumplirReto(retos.indiceRetoActual);
+        mensajes.confirmaciones["saltarNivel"] = retos.confirmarSaltoNivel;
+        mensajes.confirmaciones["desbloquearRetos"] = retos.desbloquearRetos;
+        mensajes.confirmaciones["inventarioLLeno"] = retos.abrirCaja;
 
         var lienzo = UiFactory.Canvas("CanvasHome", 10);
         var titulo = Titulo(lienzo, es);
@@ -114,6 +121,7 @@ public static partial class HomeNew
         var paneles = UiFactory.Canvas("PanelesHome", 20);
         Paneles(paneles, home, canvasHome, es);
         Opciones(paneles, canvasHome, controlador.AddComponent<Graficos>(), idiomas);
+        PanelesRetos(paneles, retos, canvasHome, diferido, es);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
         new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = notificaciones.mostrarCartelSalir;
     }

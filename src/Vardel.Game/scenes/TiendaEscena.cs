@@ -110,7 +110,7 @@ public static class TiendaEscena
     /// The home writes the save data before anyone reaches the shop; opened straight from the command line on an
     /// empty folder, the shop writes the first-launch data itself, with the player at the level the shop opens at.
     /// </summary>
-    private static void asegurarDatos()
+    public static void asegurarDatos()
     {
         if (SecurePrefs.crypt is null) SecurePrefs.Configure(new Cifrador(), GameSettings.Current.ApplicationPassword);
         if (DatosIniciales.faltan())

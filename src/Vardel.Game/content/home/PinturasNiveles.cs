@@ -63,11 +63,12 @@ public static class PinturasNiveles
             p.FillRoundedRect(new RectF(30, 36, 40, 6), 3, brillo ? Color.Hex("#FFFFFF") : PinturasHome.brillo);
             return;
         }
-        // Open: the lid tipped back, the inside dark with a glint of what was in it.
-        float alto = 36f * (1f - apertura) + 22f * apertura;
-        float y0 = 30f - 20f * apertura;
-        Caja(p, 18, y0, 124, alto, 12, Degradado(y0, y0 + alto, c.oscuro, c.cuerpo));
-        p.FillRoundedRect(new RectF(26, 58, 108, 14), 5, Color.Hex("#3B2A40"));
+        // Open: the lid stands up behind the body, its dark inside toward us, and a glint of what was in it.
+        float alto = 40f * apertura;
+        Caja(p, 24, 62 - alto, 112, alto + 4, 10, Degradado(62 - alto, 66, c.oscuro, c.cuerpo));
+        foreach (var x in new[] { 40f, 112f })
+            p.FillRect(new RectF(x, 64 - alto, 8, alto), Color.Hex(c.herraje));
+        p.FillRoundedRect(new RectF(28, 58, 104, 12), 5, Color.Hex("#3B2A40"));
         if (brillo)
             p.FillEllipse(new Vector2(80, 62), new Vector2(44, 7), Color.Hex("#FFF3A8"));
         Caja(p, 68, 70, 24, 16, 5, Color.Hex(c.herraje));
