@@ -40,10 +40,16 @@ public sealed class DataFile<T> : IDataFile where T : class
 
     private readonly Func<T> makeDefault;
 
-    internal DataFile(string name, Func<T> makeDefault)
+    private readonly Func<T, bool>? usable;
+
+    /// <param name="name">The file name in the data folder.</param>
+    /// <param name="makeDefault">A fresh copy of the default record.</param>
+    /// <param name="usable">Whether a record that parsed can be used; one that cannot is recovered like a damaged file.</param>
+    internal DataFile(string name, Func<T> makeDefault, Func<T, bool>? usable = null)
     {
         Name = name;
         this.makeDefault = makeDefault;
+        this.usable = usable;
     }
 
     public string Name { get; }
@@ -85,7 +91,9 @@ public sealed class DataFile<T> : IDataFile where T : class
         {
             return Recover("does not parse", clock);
         }
-        return model ?? Recover("holds no record", clock);
+        if (model is null)
+            return Recover("holds no record", clock);
+        return usable is null || usable(model) ? model : Recover("holds no usable record", clock);
     }
 
     /// <summary>Replaces the file with the encrypted JSON of <paramref name="model"/>, atomically.</summary>
@@ -175,8 +183,11 @@ public static class DataFiles
     public static readonly DataFile<CarroDolar> CarroDolar = new("carroDolar.vdl", () => Parse<CarroDolar>(DocumentosPorDefecto.carroDolar));
     public static readonly DataFile<Alcancias> Alcancias = new("alcancias.vdl", () => Parse<Alcancias>(DocumentosPorDefecto.alcancias));
     public static readonly DataFile<Dificultades> Dif = new("dif.vdl", () => Parse<Dificultades>(DocumentosPorDefecto.diff));
-    public static readonly DataFile<Niveles> Nivel = new("nivel.vdl", () => Parse<Niveles>(DocumentosPorDefecto.niveles));
-    public static readonly DataFile<RetosJson> Retos = new("retos.vdl", () => Parse<RetosJson>(DocumentosPorDefecto.retos));
+    // A level table needs a level, and a task list a current task and one that can always be drawn after it.
+    public static readonly DataFile<Niveles> Nivel = new("nivel.vdl", () => Parse<Niveles>(DocumentosPorDefecto.niveles),
+        n => n.niveles.Count > 0);
+    public static readonly DataFile<RetosJson> Retos = new("retos.vdl", () => Parse<RetosJson>(DocumentosPorDefecto.retos),
+        r => r.retos.Count > 1 && r.retos.Skip(1).Any(t => t.indiceDesbloqueo <= 0));
     public static readonly DataFile<Regalos> Regalos = new("regalos.vdl", () => Parse<Regalos>(DocumentosPorDefecto.regalos));
 
     /// <summary>The seven files in the order of a first launch.</summary>

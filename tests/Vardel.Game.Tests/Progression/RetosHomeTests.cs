@@ -303,4 +303,19 @@ public sealed class RetosHomeTests
         Assert.Equal("15600 xp", r.xpActual!.text);
         Assert.Equal(r.cofresAbiertos[2], r.cofres[2]!.sprite);
     }
+
+    [Theory]
+    [InlineData("retos.vdl", "{\"retos\":[]}")]
+    [InlineData("retos.vdl", "{\"retos\":[{\"indice\":3,\"cantidad\":15,\"indiceDesbloqueo\":0}]}")]
+    [InlineData("nivel.vdl", "{\"niveles\":[]}")]
+    public void A_task_list_or_level_table_with_nothing_to_use_falls_back_to_the_defaults(string archivo, string json)
+    {
+        using var p = Home(() => System.IO.File.WriteAllText(System.IO.Path.Combine(Vardel.Game.Platform.SaveData.Folder, archivo),
+            SecurePrefs.crypt!.Encrypt(json, SecurePrefs.password)));
+        var r = R(p);
+        Assert.Equal(19, r.retos.retos.Count);
+        Assert.Equal(30, r.nivelMax);
+        Assert.Equal("Collect 15 coins", r.textoReto!.text);
+        Assert.Single(System.IO.Directory.GetFiles(Vardel.Game.Platform.SaveData.Folder, archivo + ".damaged-*"));
+    }
 }
