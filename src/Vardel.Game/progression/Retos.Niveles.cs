@@ -82,10 +82,15 @@ public sealed partial class Retos
         }
     }
 
+    private bool sinGuardar;
+
+    /// <summary>Stores the experience if it changed since it was last stored (a wiped store is left wiped).</summary>
     private void guardarXP()
     {
-        if (CifradorBase64.GetInt("XP") != xp) CifradorBase64.SetInt("XP", xp);
-        if (CifradorBase64.GetInt("XPTemporal") != xpTemporal) CifradorBase64.SetInt("XPTemporal", xpTemporal);
+        if (!sinGuardar) return;
+        sinGuardar = false;
+        CifradorBase64.SetInt("XP", xp);
+        CifradorBase64.SetInt("XPTemporal", xpTemporal);
     }
 
     /// <summary>The level display as the home opens.</summary>
@@ -163,6 +168,7 @@ public sealed partial class Retos
         timerXP = 0f;
         xpTemporal -= xpAumentar;
         xp += xpAumentar;
+        sinGuardar = true;
         llenarBarra();
         if (xpActual is not null) xpActual.text = textoConteo(xp);
         if (xp < umbral) return;
@@ -355,6 +361,7 @@ public sealed partial class Retos
             if (nivel < nivelMax)
             {
                 xp = 0;
+                sinGuardar = true;
                 etiquetasNivel(nivel);
                 llenarBarra();
                 calcularSaltoNivel();
@@ -405,6 +412,7 @@ public sealed partial class Retos
     public void confirmarSaltoNivel()
     {
         xpTemporal += paso;
+        sinGuardar = true;
         guardarXP();
         ganandoXP = true;
         ajustarAumentoXP();

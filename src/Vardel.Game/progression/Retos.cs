@@ -130,6 +130,7 @@ public sealed partial class Retos : Component
         CifradorBase64.SetInt("cumpleReto0", 0);
         retosCumplidos++;
         xpTemporal += RetosReglas.recompensa(t);
+        sinGuardar = true;
         guardarXP();
         if (tutorial == 5)
         {

@@ -242,13 +242,17 @@ public static partial class HomeNew
         }
         r.carroMonedas = n => Carta(monedas, n);
         r.carroGemas = n => Carta(gemas, n);
+        // The keys are there only once the home has written a first launch, after the scene is built.
         foreach (var (lista, clave) in new[] { (monedas, "indCarro"), (gemas, "indCarroEspecial") })
         {
             if (lista.Count == 0) continue;
-            int i = lista[Math.Clamp(CifradorBase64.GetInt(clave), 0, lista.Count - 1)];
-            int color = catalogo[i].color;
-            CartasCarro.CartaSinPintar(i, color);
-            diferido.Encolar(() => CartasCarro.Pintar(i, color));
+            diferido.Encolar(() =>
+            {
+                int i = lista[Math.Clamp(CifradorBase64.GetInt(clave), 0, lista.Count - 1)];
+                int color = catalogo[i].color;
+                CartasCarro.CartaSinPintar(i, color);
+                CartasCarro.Pintar(i, color);
+            });
         }
     }
 }
