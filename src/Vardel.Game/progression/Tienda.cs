@@ -81,12 +81,6 @@ public sealed class Tienda : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (mensajes is { dialogoAbierto: true }) mensajes.mensaje(mensajes.mensajeActual);
-            else home();
-            return;
-        }
         if (mensajes is { dialogoAbierto: true }) return;
         teclas();
         if (!Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverGameObject() || !puedeElegir() || camara is null) return;
@@ -342,7 +336,7 @@ public sealed class Tienda : Component
 
     private bool saliendo;
 
-    /// <summary>The exit control (and Escape): back to the home scene.</summary>
+    /// <summary>The exit control (and the back key with no dialog open): back to the home scene.</summary>
     public void home()
     {
         if (saliendo) return;

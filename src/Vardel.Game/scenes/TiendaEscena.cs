@@ -104,6 +104,7 @@ public static class TiendaEscena
         tienda.mensajes = mensajes;
 
         TiendaInterfaz.Construir(tienda, es);
+        TeclaAtras.DeEscena().siNadaAbierto = tienda.home;
     }
 
     /// <summary>
