@@ -21,6 +21,9 @@ public interface IAudioCarrera
     void PlayRomperCaja();
     /// <summary>The sound of using (or picking up) the item of this id.</summary>
     void playObjeto(int objeto);
+    // The weather: a clap of thunder with each flash, and the rain's loop while a storm is on.
+    void playTrueno();
+    bool sonidoTormenta { get; set; }
     /// <summary>Engine pitch targets going straight and turning (raised during nitro).</summary>
     float pitchDoblandoBajo { get; set; }
     float pitchDoblandoAlto { get; set; }

@@ -79,16 +79,19 @@ public static class HuevoEscena
         {
             var raiz = new GameObject("Bioma" + b, tambor.transform);
             var colores = Paleta.Bioma(b);
+            // First child: what a vehicle drops (a barrel truck's load) rides with the traffic.
+            vehiculos.Add(new GameObject("Vehiculos" + b, raiz.transform).transform);
             var suelo = new GameObject("Suelo", raiz.transform).AddComponent<MeshRenderer>();
             suelo.mesh = MallasTambor.Suelo(b, colores, "Suelo" + b);
             entorno.Add(new GameObject("Entorno" + b, raiz.transform).transform);
             obstaculos.Add(new GameObject("Obstaculos" + b, raiz.transform).transform);
-            vehiculos.Add(new GameObject("Vehiculos" + b, raiz.transform).transform);
             var ambiente = raiz.AddComponent<AmbienteBioma>();
             ambiente.cielo = colores.cieloDia;
             ambiente.niebla = colores.nieblaDia;
             ambiente.ambiente = b == 0 ? new Color(0.35f, 0.37f, 0.45f) : Color.Lerp(colores.cieloDia, Color.White, 0.25f) * 0.62f;
             ambiente.colorLuz = b == 0 ? new Color(0.92f, 0.94f, 1f) : b == 3 ? new Color(1f, 0.93f, 0.8f) : Color.White;
+            ambiente.cieloNoche = colores.cieloNoche;
+            ambiente.nieblaNoche = colores.nieblaNoche;
             ambiente.camara = camara;
             ambiente.luz = luz;
             ambiente.cuerposCielo.AddRange(CuerposCielo(b, cielo.transform, colores));
@@ -214,6 +217,7 @@ public static class HuevoEscena
         carroComp.cajaDeMetalEnCarro = cajaMetal;
 
         HuevoEventos.Montar(interfaz);
+        HuevoMundo.Montar(juego, camara, luz, montañas, carroComp);
     }
 
     private static Camera CrearCamara()
@@ -281,21 +285,25 @@ public static class HuevoEscena
 
     private static IEnumerable<GameObject> CuerposCielo(int bioma, Transform cielo, ColoresBioma colores)
     {
-        var sol = ModelosMundo.Construir(bioma == 0 ? Modelo.Tierra : Modelo.Sol, cielo);
-        sol.name = "Astro" + bioma;
-        // Low over the peaks and clear of the HUD, as if setting behind the range.
-        var camara = posViasCamara[0];
-        float alto = (ElevacionSilueta() - elevacionAstro) * MathF.PI / 180f;
-        float x = bioma == 0 ? 38f : -34f, z = 175f;
-        sol.transform.position = new Vector3(x, camara.Y - (z - camara.Z) * MathF.Tan(alto), z);
-        sol.transform.localScale = new Vector3(bioma == 0 ? 3f : 2.4f);
-        foreach (var r in sol.GetComponentsInChildren<MeshRenderer>(true))
+        // The earth roads' sun and moon travel with the day/night cycle; the moon road keeps the Earth still.
+        if (bioma == 0)
         {
-            r.material.fog = false;
-            if (bioma != 0) r.material.color = colores.sol;
+            var sol = ModelosMundo.Construir(Modelo.Tierra, cielo);
+            sol.name = "Astro" + bioma;
+            // Low over the peaks and clear of the HUD, as if setting behind the range.
+            var camara = posViasCamara[0];
+            float alto = (ElevacionSilueta() - elevacionAstro) * MathF.PI / 180f;
+            float x = bioma == 0 ? 38f : -34f, z = 175f;
+            sol.transform.position = new Vector3(x, camara.Y - (z - camara.Z) * MathF.Tan(alto), z);
+            sol.transform.localScale = new Vector3(bioma == 0 ? 3f : 2.4f);
+            foreach (var r in sol.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                r.material.fog = false;
+                if (bioma != 0) r.material.color = colores.sol;
+            }
+            sol.SetActive(false);
+            yield return sol;
         }
-        sol.SetActive(false);
-        yield return sol;
 
         if (bioma == 2)
         {

@@ -12,6 +12,9 @@ public sealed class AmbienteBioma : Component
     public Color niebla = new(0.7f, 0.8f, 0.9f);
     public Color ambiente = new(0.45f, 0.5f, 0.6f);
     public Color colorLuz = Color.White;
+    /// <summary>Where the day turns to night, the sky and the fog go toward these.</summary>
+    public Color cieloNoche = new(0.05f, 0.07f, 0.16f);
+    public Color nieblaNoche = new(0.06f, 0.08f, 0.16f);
     public Camera? camara;
     public Light? luz;
     public List<GameObject> cuerposCielo = new();

@@ -30,6 +30,8 @@ public enum Modelo
     MontañasBosque, MontañasNieve, MontañasDesierto, MontañasLuna, Sol, Luna, Tierra, Nube,
     // Effect shapes
     Chispa, Llama, GotaLeche, Estrella,
+    // Traffic, hazards and weather
+    CamionBarril, BarrilRodante, Tornado, MarcaCaida, Estrellas, Rayo,
 }
 
 /// <summary>
@@ -211,6 +213,12 @@ public static class ModelosMundo
             Modelo.Llama => ModelosEfectos.Llama,
             Modelo.GotaLeche => ModelosEfectos.GotaLeche,
             Modelo.Estrella => ModelosEfectos.Estrella,
+            Modelo.CamionBarril => ModelosPeligros.CamionBarril,
+            Modelo.BarrilRodante => ModelosPeligros.BarrilRodante,
+            Modelo.Tornado => ModelosPeligros.Tornado,
+            Modelo.MarcaCaida => ModelosPeligros.MarcaCaida,
+            Modelo.Estrellas => ModelosPeligros.Estrellas,
+            Modelo.Rayo => ModelosPeligros.Rayo,
             _ => throw new ArgumentOutOfRangeException(nameof(m), m, "No builder for this model."),
         };
         constructor(e);
