@@ -20,6 +20,7 @@ public static class GameScenes
         HuevoVistas.Registrar(scenes);
         GarageVistas.Registrar(scenes);
         VistasProgreso.Registrar(scenes);
+        HuevoVistasMundo.Registrar(scenes);
         scenes.SceneLoaded += conTeclaAtras;
     }
 

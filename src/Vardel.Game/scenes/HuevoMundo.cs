@@ -30,7 +30,7 @@ public static class HuevoMundo
     public const float distanciaCielo = 175f;
 
     public static readonly Color colorNoche = Color.Hex("#0E1430"), colorTormenta = Color.Hex("#59606E");
-    public static readonly Color colorLuzNoche = new(0.36f, 0.42f, 0.66f), colorLuzTormenta = new(0.58f, 0.62f, 0.7f);
+    public static readonly Color colorLuzNoche = new(0.22f, 0.27f, 0.48f), colorLuzTormenta = new(0.58f, 0.62f, 0.7f);
     public static readonly Color colorCieloLuna = Color.Hex("#0B0E1F"), colorLuzLuna = new(0.92f, 0.94f, 1f);
 
     public static void Montar(GameObject juego, Camera camara, Light luz, List<MeshRenderer> montañas, Carro carro)
@@ -96,6 +96,7 @@ public static class HuevoMundo
         luna.tiempoDuracionLuna = tiempoDuracionLuna;
         luna.velocidadLuna = velocidadLuna;
         luna.velocidadCarroLuna = velocidadCarroLuna;
+        luna.ySuperiorPlatillo = 3.8f;
         luna.rotador = rotador;
         luna.cicloDiaNoche = ciclo;
         luna.efectoDañarPlatillo = PlantillasEfectos.Choke();
@@ -112,7 +113,7 @@ public static class HuevoMundo
         lluvia.tiempoAparicionMeteoritos = tiempoAparicionMeteoritos;
         lluvia.maxTiempoAparicion = maxTiempoAparicion;
 
-        var centro = new GameObject("CentroCarro", carro.transform) { tag = "CentroCarro" };
+        var centro = new GameObject("CentroCarro", carro.transform.parent ?? carro.transform) { tag = "CentroCarro" };
         centro.transform.localPosition = Vector3.Zero;
         _ = interfaz;
     }
@@ -272,7 +273,7 @@ public static class HuevoMundo
     {
         var go = new GameObject("PlatilloLuna");
         var modelo = ModelosMundo.Construir(Modelo.Platillo, go.transform);
-        modelo.transform.localScale = new Vector3(0.6f);
+        modelo.transform.localScale = new Vector3(0.42f);
         var giro = modelo.transform.Find("Luces")?.gameObject.AddComponent<Girador>();
         if (giro is not null)
         {

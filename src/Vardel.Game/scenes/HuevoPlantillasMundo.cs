@@ -34,18 +34,18 @@ public static class HuevoPlantillasMundo
     public static List<Template> Bosque() =>
     [
         Carro(0), Carro(1), Carro(2), Carro(3), Carro(4),
-        Grande("Autobus", Modelo.Autobus, 4), Grande("Camion", Modelo.Camion, 9), CamionBarril(),
+        Grande("Autobus", Modelo.Autobus), Grande("Camion", Modelo.Camion), CamionBarril(),
     ];
 
     public static List<Template> Nieve() =>
     [
         Carro(5), Carro(6), Carro(7), Carro(8),
-        Grande("AutobusNieve", Modelo.Autobus, 4), Grande("CamionNieve", Modelo.Camion, 9),
+        Grande("AutobusNieve", Modelo.Autobus), Grande("CamionNieve", Modelo.Camion),
     ];
 
     public static List<Template> Desierto() =>
     [
-        Carro(9), Carro(2), Carro(4), Grande("CamionDesierto", Modelo.Camion, 9), CamionBarril(), TornadoPlantilla(),
+        Carro(9), Carro(2), Carro(4), Grande("CamionDesierto", Modelo.Camion), CamionBarril(), TornadoPlantilla(),
     ];
 
     /// <summary>An everyday car: a catalogue design in its own paint, going the car's way.</summary>
@@ -57,17 +57,17 @@ public static class HuevoPlantillasMundo
             var postura = Postura(raiz);
             var modelo = ModelosCarro.Construir(diseño, Paleta.Pintura(pintura), postura.transform);
             modelo.transform.localScale = new Vector3(escalaCarro);
-            Vehiculo(raiz, new Vector3(2.1f, 1.6f, 4.2f) * escalaCarro, 17);
+            Vehiculo(raiz, new Vector3(2.1f, 1.6f, 4.2f) * escalaCarro);
         });
     }
 
-    private static Template Grande(string nombre, Modelo m, int tipoReto) => new(nombre, raiz =>
+    private static Template Grande(string nombre, Modelo m) => new(nombre, raiz =>
     {
         var postura = Postura(raiz);
         var modelo = ModelosMundo.Construir(m, postura.transform);
         modelo.transform.localScale = new Vector3(HuevoPlantillas.escalaMundo * 0.8f);
         var (min, max) = ModelosMundo.Malla(m).bounds;
-        Vehiculo(raiz, (max - min) * HuevoPlantillas.escalaMundo * 0.8f, tipoReto);
+        Vehiculo(raiz, (max - min) * HuevoPlantillas.escalaMundo * 0.8f);
     });
 
     public static Template CamionBarril() => new("CamionBarril", raiz =>
@@ -77,7 +77,7 @@ public static class HuevoPlantillasMundo
         float s = HuevoPlantillas.escalaMundo * 0.8f;
         modelo.transform.localScale = new Vector3(s);
         var (min, max) = ModelosMundo.Malla(Modelo.CamionBarril).bounds;
-        Vehiculo(raiz, (max - min) * s, 13);
+        Vehiculo(raiz, (max - min) * s);
         var salida = new GameObject("SalidaBarril", postura.transform);
         salida.transform.localPosition = new Vector3(0f, 0.05f, -4.6f * s);
         var camion = raiz.AddComponent<CamionBarril>();
@@ -99,7 +99,8 @@ public static class HuevoPlantillasMundo
         var g = rueda.AddComponent<Girador>();
         g.eje = Vector3.UnitX;
         g.velocidad = -420f;
-        Vehiculo(raiz, new Vector3(1.05f, 0.9f, 0.9f) * HuevoPlantillas.escalaMundo, 13);
+        Vehiculo(raiz, new Vector3(1.05f, 0.9f, 0.9f) * HuevoPlantillas.escalaMundo);
+        raiz.AddComponent<BarrilRodante>();
     });
 
     /// <summary>A dust devil that wanders the desert road and drags the car toward it.</summary>
@@ -108,7 +109,7 @@ public static class HuevoPlantillasMundo
         raiz.tag = "Tornado";
         var postura = Postura(raiz);
         var modelo = ModelosMundo.Construir(Modelo.Tornado, postura.transform);
-        modelo.transform.localScale = new Vector3(0.75f);
+        modelo.transform.localScale = new Vector3(0.55f);
         foreach (var parte in new[] { "Embudo", "Nucleo", "Escombros" })
             if (modelo.transform.Find(parte) is { } p)
             {
@@ -164,9 +165,7 @@ public static class HuevoPlantillasMundo
     {
         var pieza = new GameObject("Hielo", raiz.transform) { tag = "Estalactita" };
         var m = ModelosMundo.Construir(Modelo.Estalactita, pieza.transform);
-        // Point down while it hangs, planted point first once it lands.
-        m.transform.localRotation = VectorMath.Euler(180f, 0f, 0f);
-        m.transform.localPosition = new Vector3(0f, 3.1f * HuevoPlantillas.escalaMundo, 0f);
+        // Point down while it hangs, and planted point first once it lands.
         m.transform.localScale = new Vector3(HuevoPlantillas.escalaMundo);
         var caja = pieza.AddComponent<BoxCollider>();
         caja.isTrigger = true;
@@ -227,8 +226,8 @@ public static class HuevoPlantillasMundo
         return postura;
     }
 
-    /// <summary>Tag, trigger, task kind, traffic behaviours, its own sound and the saucer's shrink.</summary>
-    private static void Vehiculo(GameObject raiz, Vector3 tam, int tipoReto)
+    /// <summary>Tag, trigger, traffic behaviours, its own sound and the saucer's shrink.</summary>
+    private static void Vehiculo(GameObject raiz, Vector3 tam)
     {
         raiz.tag = "Vehiculo";
         var postura = raiz.transform.Find("Postura")!;
@@ -238,7 +237,7 @@ public static class HuevoPlantillasMundo
         var enRaiz = Vector3.Transform(new Vector3(0f, tam.Y, tam.Z), postura.localRotation);
         caja.center = centro;
         caja.size = new Vector3(tam.X * 0.9f, MathF.Max(0.8f, MathF.Abs(enRaiz.Y)) * 0.8f, MathF.Max(0.8f, MathF.Abs(enRaiz.Z)) * 0.8f);
-        raiz.AddComponent<Obstaculo>().tipoReto = tipoReto;
+        // No settle guard: a coin or can created on a vehicle must stay for the player.
         raiz.AddComponent<AudioSource>();
         var v = raiz.AddComponent<Vehiculos>();
         v.efectoMonedas = E.monedas;

@@ -145,7 +145,8 @@ public sealed class CicloDiaNoche : Component, IClima
             timerCiclo = 0f;
             noche = !noche;
             lucesCarro?.SetActive(noche);
-            if (Rand.Range(1, probabilidadTormenta) == 1 && llueve)
+            // A chance of 1 or less means never (a draw in [1, 1) would always give 1).
+            if (probabilidadTormenta > 1 && Rand.Range(1, probabilidadTormenta) == 1 && llueve)
             {
                 tormenta = true;
                 interfaz?.verificarResaltarObjeto(1);
@@ -157,7 +158,8 @@ public sealed class CicloDiaNoche : Component, IClima
             }
         }
 
-        float f = t(velocidadCambioColor);
+        // A flash holds its colours for its tenth of a second.
+        float f = destellando ? 0f : t(velocidadCambioColor);
         GameObject? cuerpo;
         if (noche)
         {
@@ -240,7 +242,7 @@ public sealed class CicloDiaNoche : Component, IClima
         if (fondoCielo is not null) fondoCielo.backgroundColor = cielo;
         if (direccionaLight is not null) direccionaLight.color = luz;
         RenderSettings.fogColor = niebla;
-        RenderSettings.ambientLight = Color.Lerp(luz, cielo, 0.35f) * factorAmbiente;
+        RenderSettings.ambientLight = destellando ? ambienteDestello : Color.Lerp(luz, cielo, 0.35f) * factorAmbiente;
     }
 
     private AmbienteBioma? coloresBioma()
@@ -322,8 +324,14 @@ public sealed class CicloDiaNoche : Component, IClima
         tormenta = false;
     }
 
+    /// <summary>A flash is on: its colours hold until it goes out.</summary>
+    public bool destellando;
+    /// <summary>The ambient during a flash: the whole road lights up for an instant.</summary>
+    public Color ambienteDestello = new(0.95f, 0.96f, 1f);
+
     public void activarTrueno()
     {
+        destellando = true;
         luz = colorLuzDia * 0.5f;
         cielo = new Color(0.5f, 0.5f, 0.5f, 1f);
         if (rayo is not null)
@@ -339,6 +347,7 @@ public sealed class CicloDiaNoche : Component, IClima
 
     public void desactivarTrueno()
     {
+        destellando = false;
         luz = colorLuzTormenta;
         cielo = colorTormenta;
         rayo?.SetActive(false);

@@ -7,7 +7,8 @@ namespace Vardel.Game.Tests.Content;
 public class ModelosMundoTests
 {
     // Sky props and effect shapes fly and spin, so they sit centred on their origin instead of on the ground.
-    private static readonly HashSet<Modelo> centrados = [Modelo.Sol, Modelo.Luna, Modelo.Tierra, Modelo.Nube, Modelo.Chispa, Modelo.Llama, Modelo.GotaLeche, Modelo.Estrella];
+    private static readonly HashSet<Modelo> centrados = [Modelo.Sol, Modelo.Luna, Modelo.Tierra, Modelo.Nube, Modelo.Chispa, Modelo.Llama, Modelo.GotaLeche, Modelo.Estrella,
+        Modelo.Estrellas, Modelo.Rayo];
 
     // Domes and mounds are spheres half under the ground.
     private static readonly HashSet<Modelo> semienterrados = [Modelo.Iglu, Modelo.MontonNieve, Modelo.Duna, Modelo.Crater,
@@ -46,6 +47,8 @@ public class ModelosMundoTests
         { Modelo.MontañasLuna, 10f, 45f, 160f }, { Modelo.Sol, 4f, 12f, 12f }, { Modelo.Luna, 3f, 8f, 8f }, { Modelo.Tierra, 3f, 8f, 8f },
         { Modelo.Nube, 1.5f, 5f, 8f }, { Modelo.Chispa, 0.1f, 0.6f, 0.6f }, { Modelo.Llama, 0.5f, 1.5f, 1f },
         { Modelo.GotaLeche, 0.3f, 0.9f, 0.6f }, { Modelo.Estrella, 0.6f, 1.4f, 1.4f },
+        { Modelo.CamionBarril, 2.5f, 3.5f, 8.5f }, { Modelo.BarrilRodante, 0.8f, 1.1f, 1.2f }, { Modelo.Tornado, 4f, 7f, 5.5f },
+        { Modelo.MarcaCaida, 0.05f, 0.2f, 3.2f }, { Modelo.Estrellas, 120f, 210f, 210f }, { Modelo.Rayo, 9f, 11f, 4f },
     };
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class EventosPrueba : IDisposable
         generador = c.generador;
         rotador = c.rotador;
         generador.enabled = false;
+        // Nor traffic nor falling hazards: each event is met on an empty road.
+        c.host.runtime.FindObjectOfType<GeneradorVehiculos>()!.enabled = false;
+        c.host.runtime.FindObjectOfType<MeteoritoLluvia>()!.enabled = false;
         foreach (var contenedor in generador.contenedoresObstaculos) vaciar(contenedor);
         foreach (var contenedor in generador.contenedoresEntorno) vaciar(contenedor);
         c.host.Run(1);

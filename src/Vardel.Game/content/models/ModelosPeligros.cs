@@ -80,7 +80,7 @@ internal static class ModelosPeligros
             var giro = Rot.Y(i * 23f);
             embudo.Cone(new Vector3(MathF.Sin(i * 0.9f) * 0.18f, y, MathF.Cos(i * 0.9f) * 0.12f), r0, r1, 0.7f, i % 2 == 0 ? arena : oscuro, 9, giro);
         }
-        var nucleo = e.Parte("Nucleo", Vector3.Zero, Acabado.Translucido, opacidad: 0.8f);
+        var nucleo = e.Parte("Nucleo", Vector3.Zero);
         nucleo.Cone(new Vector3(0, 2.2f, 0), 0.12f, 0.9f, 4.4f, oscuro, 8);
         // Debris caught in the wind.
         var escombros = e.Parte("Escombros", Vector3.Zero);
@@ -109,7 +109,7 @@ internal static class ModelosPeligros
                 Color.Hex("#FF3B30"), Rot.Y(i * 90f));
     }
 
-    /// <summary>Stars scattered over a wide dome in front of the camera, glowing, in three sizes.</summary>
+    /// <summary>Stars in a band all round the sky (centred on the viewer), glowing, in three sizes.</summary>
     public static void Estrellas(Ensamble e)
     {
         e.acabadoPrincipal = Acabado.Brillante;
@@ -121,24 +121,24 @@ internal static class ModelosPeligros
             return (s & 0xFFFFFF) / (float)0x1000000;
         }
         Color[] tonos = [Color.Hex("#FFFFFF"), Color.Hex("#FFF4D0"), Color.Hex("#CFE3FF")];
-        for (var i = 0; i < 260; i++)
+        for (var i = 0; i < 700; i++)
         {
-            float az = (Siguiente() - 0.5f) * 2.6f;
-            float el = 0.02f + Siguiente() * 0.75f;
+            float az = Siguiente() * MathF.Tau;
+            float el = -0.5f + Siguiente() * 1.4f;
             var dir = new Vector3(MathF.Sin(az) * MathF.Cos(el), MathF.Sin(el), MathF.Cos(az) * MathF.Cos(el));
-            float tam = Siguiente() < 0.85f ? 0.35f : 0.7f;
+            float tam = Siguiente() < 0.8f ? 0.55f : 1.1f;
             b.Box(dir * 100f, new Vector3(tam), tonos[i % 3], Rot.Desde(Vector3.UnitZ, dir) * Rot.Z(45f));
         }
     }
 
-    /// <summary>A jagged lightning bolt, 10 m tall, hanging from y = 0 down.</summary>
+    /// <summary>A jagged lightning bolt, 10 m tall, centred on its origin.</summary>
     public static void Rayo(Ensamble e)
     {
         e.acabadoPrincipal = Acabado.Brillante;
         var b = e.principal;
         var blanco = Color.Hex("#F4F8FF");
-        Vector3[] puntos = [new(0, 0, 0), new(0.9f, -2.2f, 0), new(-0.3f, -3.8f, 0), new(1.1f, -6.1f, 0), new(0.1f, -7.6f, 0), new(1.3f, -10f, 0)];
+        Vector3[] puntos = [new(-0.6f, 5f, 0), new(0.3f, 2.8f, 0), new(-0.9f, 1.2f, 0), new(0.5f, -1.1f, 0), new(-0.5f, -2.6f, 0), new(0.7f, -5f, 0)];
         for (var i = 0; i + 1 < puntos.Length; i++) Solidos.Viga(b, puntos[i], puntos[i + 1], 0.22f, blanco);
-        Solidos.Viga(b, puntos[2], new Vector3(-1.4f, -5.2f, 0), 0.12f, blanco);
+        Solidos.Viga(b, puntos[2], new Vector3(-2f, -0.2f, 0), 0.12f, blanco);
     }
 }
