@@ -6,15 +6,16 @@ using Vardel.Game.World;
 namespace Vardel.Game.Scenes;
 
 /// <summary>
-/// Views of the living world for screenshots and the window smoke test: traffic on each earth road
-/// ("Huevo.trafico1".."Huevo.trafico3"), dusk, night, a night storm with traffic and a flash, the moon with the
-/// Earth and the saucer, and each hazard ("Huevo.meteorito", "Huevo.estalactita", "Huevo.tornado", "Huevo.barriles").
+/// Views of the living world for screenshots and the window smoke test: dusk, night, a night storm with traffic and
+/// flashes, the moon with the Earth and the saucer, and each earth road with its traffic and its hazard: boulders in
+/// the forest ("Huevo.meteorito"), icicles in the snow ("Huevo.estalactita"), a tornado and the barrel truck in the
+/// desert ("Huevo.tornado").
 /// </summary>
 public static class HuevoVistasMundo
 {
     public static readonly string[] vistas =
     [
-        "trafico1", "trafico2", "trafico3", "anochecer", "noche", "tormenta", "luna", "meteorito", "estalactita", "tornado", "barriles",
+        "anochecer", "noche", "tormenta", "luna", "meteorito", "estalactita", "tornado",
     ];
 
     public static void Registrar(SceneManagerState scenes)
@@ -29,8 +30,8 @@ public static class HuevoVistasMundo
                 conductor.vista = v;
                 conductor.bioma = v switch
                 {
-                    "trafico2" or "estalactita" => 2,
-                    "trafico3" or "tornado" => 3,
+                    "estalactita" => 2,
+                    "tornado" => 3,
                     _ => 1,
                 };
             });
@@ -66,7 +67,7 @@ public sealed class ConductorMundo : Component
         // A view's car runs into nothing and never runs dry.
         if (interfaz.sliderCombustible is { } s) s.value = s.maxValue;
         foreach (var d in Runtime.Require().All<DetectorObstaculos>()) d.enabled = false;
-        trafico.tiempoEntreVehiculos = vista.StartsWith("trafico", StringComparison.Ordinal) || vista == "tormenta" ? 1.4f : 99f;
+        trafico.tiempoEntreVehiculos = vista is "tormenta" or "meteorito" or "estalactita" or "tornado" ? 1.6f : 99f;
         caida.tiempoAparicionMeteoritos = vista is "meteorito" or "estalactita" ? 1.2f : 999f;
         ciclo.probabilidadTormenta = vista == "tormenta" ? 2 : 1;
 
@@ -84,9 +85,9 @@ public sealed class ConductorMundo : Component
                 hecho = true;
                 break;
             case "tornado" when t > proximo && t > 1f:
-            case "barriles" when t > proximo && t > 1f:
-                colocar(juego, vista == "tornado" ? 5 : 7);
-                proximo = t + 3f;
+                // The tornado and the barrel truck in turn.
+                colocar(juego, (int)(t / 2.5f) % 2 == 0 ? 5 : 4);
+                proximo = t + 2.5f;
                 break;
         }
         // Once night has come it stays, and the storm with it.
