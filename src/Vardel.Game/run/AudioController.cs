@@ -18,7 +18,9 @@ public sealed class AudioController : Component, IAudioCarrera
     public float pitchDoblandoBajo { get; set; } = 1.2f;
     public float pitchDoblandoAlto { get; set; } = 1.5f;
 
-    public AudioClip? globo, pinchos, platillo, empujon, gemas, confetis, portal, romperCaja;
+    public AudioClip? globo, pinchos, platillo, empujon, gemas, confetis, portal, romperCaja, trueno;
+    /// <summary>The rain's loop, playing while a storm is on.</summary>
+    public AudioSource? lluvia;
     public AudioClip[] audiosChokes = [], audioExplosion = [], monedas = [];
     /// <summary>By item id.</summary>
     public AudioClip[] objetos = [];
@@ -64,6 +66,17 @@ public sealed class AudioController : Component, IAudioCarrera
     public void playPortal() => audioSinPitch?.PlayOneShot(portal);
 
     public void PlayRomperCaja() => audioSinPitch?.PlayOneShot(romperCaja);
+
+    public void playTrueno() => audioSinPitch?.PlayOneShot(trueno);
+
+    public bool sonidoTormenta
+    {
+        get => lluvia is { enabled: true };
+        set
+        {
+            if (lluvia is not null) lluvia.enabled = value;
+        }
+    }
 
     public void playObjeto(int objeto)
     {

@@ -36,18 +36,17 @@ public static class HuevoMundo
     public static void Montar(GameObject juego, Camera camara, Light luz, List<MeshRenderer> montañas, Carro carro)
     {
         var generador = juego.GetComponent<GeneradorEntorno>()!;
-        var calles = juego.GetComponent<GeneradorCalles>()!;
         var interfaz = juego.GetComponent<Interfaz>()!;
         var rotador = generador.rotador!;
         var cielo = new GameObject("CieloVivo");
 
         // Traffic.
         var trafico = juego.AddComponent<GeneradorVehiculos>();
+        trafico.audioController = interfaz.audios;
         trafico.tiempoEntreVehiculos = tiempoEntreVehiculos;
         trafico.vehiculosBosque = HuevoPlantillasMundo.Bosque();
         trafico.vehiculosNieve = HuevoPlantillasMundo.Nieve();
         trafico.vehiculosDesierto = HuevoPlantillasMundo.Desierto();
-        _ = calles;
 
         // Day, night and weather.
         var ciclo = juego.AddComponent<CicloDiaNoche>();
@@ -67,6 +66,7 @@ public static class HuevoMundo
         ciclo.probabilidadTormenta = probabilidadTormenta;
         ciclo.llueve = Persistence.CifradorBase64.GetInt("bioma") == 1;
         ciclo.carro = carro;
+        ciclo.audioTormenta = interfaz.audios;
         ciclo.nieve = GameObject.Find("Nevada");
         generador.cicloDiaNoche = ciclo;
         carro.cicloDiaNoche = ciclo;
@@ -99,6 +99,7 @@ public static class HuevoMundo
         luna.ySuperiorPlatillo = 3.8f;
         luna.rotador = rotador;
         luna.cicloDiaNoche = ciclo;
+        luna.audioController = interfaz.audios;
         luna.efectoDañarPlatillo = PlantillasEfectos.Choke();
         luna.efectoDestruirPlatillo = PlantillasEfectos.Explosion();
         var platillo = PlatilloLunar(camara, luna);
@@ -112,10 +113,10 @@ public static class HuevoMundo
         lluvia.marca = HuevoPlantillasMundo.Marca();
         lluvia.tiempoAparicionMeteoritos = tiempoAparicionMeteoritos;
         lluvia.maxTiempoAparicion = maxTiempoAparicion;
+        lluvia.audioController = interfaz.audios;
 
         var centro = new GameObject("CentroCarro", carro.transform.parent ?? carro.transform) { tag = "CentroCarro" };
         centro.transform.localPosition = Vector3.Zero;
-        _ = interfaz;
     }
 
     /// <summary>

@@ -32,6 +32,9 @@ public static class HuevoSonido
         audio.confetis = SonidosCarrera.Confetis;
         audio.portal = SonidosCarrera.Portal;
         audio.romperCaja = SonidosCarrera.RomperCaja;
+        audio.trueno = SonidosClima.Trueno;
+        audio.lluvia = Fuente(raiz, "Lluvia", SonidosClima.Lluvia, 0.5f);
+        audio.lluvia.enabled = false;
 
         var musica = raiz.AddComponent<MusicaGamePlay>();
         musica.musicGamePlay = Fuente(raiz, "Musica", null, 1f, esMusica: true);

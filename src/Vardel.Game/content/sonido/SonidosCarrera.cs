@@ -212,5 +212,6 @@ public static class SonidosCarrera
     {
         _ = Motor; _ = Choques; _ = Explosiones; _ = ClipsMonedas; _ = Gemas; _ = Confetis; _ = Pinchos;
         _ = Platillo; _ = Empujon; _ = Globo; _ = Portal; _ = RomperCaja; _ = Objetos;
+        _ = SonidosClima.Trueno; _ = SonidosClima.Lluvia;
     }
 }
