@@ -67,7 +67,7 @@ public static class HuevoMundo
         ciclo.llueve = Persistence.CifradorBase64.GetInt("bioma") == 1;
         ciclo.carro = carro;
         ciclo.audioTormenta = interfaz.audios;
-        ciclo.nieve = GameObject.Find("Nevada");
+        ciclo.nieve = Cuerpo(generador, 2, "Nevada");
         generador.cicloDiaNoche = ciclo;
         carro.cicloDiaNoche = ciclo;
 
@@ -88,7 +88,7 @@ public static class HuevoMundo
         var luna = juego.AddComponent<BiomaLuna>();
         luna.luna = generador.biomas[0];
         luna.lunaPequeña = ciclo.luna;
-        luna.planetaTierraLejano = GameObject.Find("Astro0");
+        luna.planetaTierraLejano = Cuerpo(generador, 0, "Astro0");
         luna.estrellas = ciclo.estrellas;
         luna.estrellasFugazes = EstrellasFugaces(camara);
         luna.nubes.AddRange([ciclo.nube1, ciclo.nube2]);
@@ -106,6 +106,7 @@ public static class HuevoMundo
         luna.platilloPortalSinCollider = platillo;
         luna.posEfectoGolpe = platillo.transform;
         platillo.transform.position = luna.puntoEstacionamiento;
+        foreach (var d in carro.GetComponentsInChildren<DetectorObstaculos>(true)) d.biomaLuna = luna;
 
         // Falling hazards.
         var lluvia = juego.AddComponent<MeteoritoLluvia>();
@@ -118,6 +119,10 @@ public static class HuevoMundo
         var centro = new GameObject("CentroCarro", carro.transform.parent ?? carro.transform) { tag = "CentroCarro" };
         centro.transform.localPosition = Vector3.Zero;
     }
+
+    /// <summary>A sky body that a biome shows with its road (they start hidden, out of reach of a search by name).</summary>
+    private static GameObject? Cuerpo(GeneradorEntorno g, int bioma, string nombre) =>
+        g.biomas[bioma].GetComponent<AmbienteBioma>()?.cuerposCielo.FirstOrDefault(c => c.name == nombre);
 
     /// <summary>
     /// The sun's and moon's arc: laid back from upright so it climbs away over the range rather than off the top of
