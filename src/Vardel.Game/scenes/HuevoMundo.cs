@@ -170,18 +170,8 @@ public static class HuevoMundo
         var go = new GameObject("EstrellasFugaces");
         go.transform.position = camara.transform.position + new Vector3(0f, -20f, 120f);
         go.transform.rotation = VectorMath.Euler(0f, 0f, -100f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Cone;
-        ps.shapeAngle = 5f;
-        ps.shapeRadius = 60f;
-        ps.rateOverTime = 1.2f;
-        ps.startLifetime = new FloatRange(0.5f, 0.9f);
-        ps.startSpeed = new FloatRange(60f, 90f);
-        ps.startSize = new FloatRange(0.6f, 1f);
-        ps.startColor = Color.White;
-        ps.colorOverLifetimeEnd = Color.White.WithAlpha(0f);
-        ps.simulationSpace = ParticleSimulationSpace.World;
-        ps.maxParticles = 8;
+        Emisor.Crear(go, ParticleShape.Cone, 5f, 60f, 1.2f, new FloatRange(0.5f, 0.9f), new FloatRange(60f, 90f), new FloatRange(0.6f, 1f),
+            Color.White, 8);
         go.SetActive(false);
         return go;
     }
@@ -223,18 +213,8 @@ public static class HuevoMundo
         var go = new GameObject("Lluvia");
         go.transform.position = new Vector3(0f, 9f, 4f);
         go.transform.rotation = VectorMath.Euler(100f, 0f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Cone;
-        ps.shapeAngle = 4f;
-        ps.shapeRadius = 12f;
-        ps.rateOverTime = 320f;
-        ps.startLifetime = new FloatRange(0.6f, 0.9f);
-        ps.startSpeed = new FloatRange(16f, 20f);
-        ps.startSize = new FloatRange(0.35f, 0.5f);
-        ps.startColor = new Color(0.78f, 0.85f, 1f, 0.75f);
-        ps.texture = Gota();
-        ps.simulationSpace = ParticleSimulationSpace.World;
-        ps.maxParticles = 320;
+        Emisor.Crear(go, ParticleShape.Cone, 4f, 12f, 320f, new FloatRange(0.6f, 0.9f), new FloatRange(16f, 20f), new FloatRange(0.35f, 0.5f),
+            new Color(0.78f, 0.85f, 1f, 0.75f), 320, desvanecer: false).texture = Gota();
         go.SetActive(false);
         return go;
     }
@@ -244,19 +224,8 @@ public static class HuevoMundo
         var go = new GameObject("SalpicadurasLluvia");
         go.transform.position = new Vector3(0f, 0.1f, 2f);
         go.transform.rotation = VectorMath.Euler(-90f, 0f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Cone;
-        ps.shapeAngle = 40f;
-        ps.shapeRadius = 4f;
-        ps.rateOverTime = 60f;
-        ps.startLifetime = new FloatRange(0.15f, 0.3f);
-        ps.startSpeed = new FloatRange(0.8f, 1.6f);
-        ps.startSize = new FloatRange(0.06f, 0.12f);
-        ps.startColor = new Color(0.85f, 0.9f, 1f, 0.8f);
-        ps.colorOverLifetimeEnd = Color.White.WithAlpha(0f);
-        ps.gravityModifier = 0.6f;
-        ps.simulationSpace = ParticleSimulationSpace.World;
-        ps.maxParticles = 40;
+        Emisor.Crear(go, ParticleShape.Cone, 40f, 4f, 60f, new FloatRange(0.15f, 0.3f), new FloatRange(0.8f, 1.6f), new FloatRange(0.06f, 0.12f),
+            new Color(0.85f, 0.9f, 1f, 0.8f), 40).gravityModifier = 0.6f;
         go.SetActive(false);
         return go;
     }

@@ -24,7 +24,9 @@ public static class HuevoPlantillasMundo
 
     private sealed class Efectos
     {
-        public readonly Template monedas = PlantillasEfectos.Monedas(), fuel = PlantillasEfectos.Fuel(),
+        private static void VolarAlVehiculo(GameObject raiz) => raiz.AddComponent<Moneda>().velocidad = 7f;
+
+        public readonly Template monedas = PlantillasEfectos.Monedas(VolarAlVehiculo), fuel = PlantillasEfectos.Fuel(VolarAlVehiculo),
             explosion = PlantillasEfectos.Explosion(), choke = PlantillasEfectos.Choke();
     }
 
@@ -118,17 +120,8 @@ public static class HuevoPlantillasMundo
                 g.velocidad = parte == "Escombros" ? 260f : 480f;
             }
         var polvo = new GameObject("Polvo", postura.transform);
-        var ps = polvo.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 1.2f;
-        ps.rateOverTime = 16f;
-        ps.startLifetime = new FloatRange(0.6f, 1.1f);
-        ps.startSpeed = new FloatRange(0.5f, 1.5f);
-        ps.startSize = new FloatRange(0.25f, 0.5f);
-        ps.startColor = Color.Hex("#C9A877B0");
-        ps.colorOverLifetimeEnd = Color.White.WithAlpha(0f);
-        ps.sizeOverLifetimeEnd = 2f;
-        ps.maxParticles = 24;
+        Emisor.Crear(polvo, ParticleShape.Sphere, 0f, 1.2f, 16f, new FloatRange(0.6f, 1.1f), new FloatRange(0.5f, 1.5f), new FloatRange(0.25f, 0.5f),
+            Color.Hex("#C9A877B0"), 24, crecer: 2f).simulationSpace = ParticleSimulationSpace.Local;
         var caja = raiz.AddComponent<BoxCollider>();
         caja.isTrigger = true;
         var alcance = Vector3.Transform(new Vector3(0f, 1.2f, 0f), postura.transform.localRotation);
@@ -189,18 +182,8 @@ public static class HuevoPlantillasMundo
     {
         var go = new GameObject("Estela", raiz.transform);
         go.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 0.3f;
-        ps.rateOverTime = 30f;
-        ps.startLifetime = new FloatRange(0.3f, 0.6f);
-        ps.startSpeed = new FloatRange(0.2f, 0.6f);
-        ps.startSize = new FloatRange(0.35f, 0.6f);
-        ps.startColor = color;
-        ps.colorOverLifetimeEnd = Color.White.WithAlpha(0f);
-        ps.sizeOverLifetimeEnd = 1.8f;
-        ps.simulationSpace = ParticleSimulationSpace.World;
-        ps.maxParticles = 24;
+        Emisor.Crear(go, ParticleShape.Sphere, 0f, 0.3f, 30f, new FloatRange(0.3f, 0.6f), new FloatRange(0.2f, 0.6f), new FloatRange(0.35f, 0.6f),
+            color, 24, crecer: 1.8f);
     }
 
     /// <summary>The warning mark under a falling object: it lies on the road and grows as the object comes.</summary>
