@@ -14,6 +14,10 @@ public sealed class BandejaNotificaciones : Component
     public const string animacionSalir = "SalirAviso";
 
     public NotificacionesEscritorio? servicio;
+    /// <summary>The desktop's own notifications; where there are none, or one fails, the card shows it.</summary>
+    public IAvisosEscritorio? escritorio;
+    /// <summary>Seconds the first notifications wait for the desktop's answer before the card takes them.</summary>
+    public float esperaEscritorio = 3f;
     public GameObject? aviso;
     public Text? titulo, texto;
     public Animation? animacion;
@@ -23,7 +27,7 @@ public sealed class BandejaNotificaciones : Component
     public float periodoRevision = 1f;
 
     private readonly List<NotificacionLocal> vencidas = new();
-    private float reloj;
+    private float reloj, vida;
     private float visible = -1f;
 
     /// <summary>The schedule of the running game, or null when no tray has been made.</summary>
@@ -44,6 +48,7 @@ public sealed class BandejaNotificaciones : Component
     {
         float dt = Time.unscaledDeltaTime;
         reloj += dt;
+        vida += dt;
         if (reloj >= periodoRevision && servicio is not null)
         {
             reloj = 0f;
@@ -59,6 +64,18 @@ public sealed class BandejaNotificaciones : Component
             }
             return;
         }
+        if (escritorio is not null)
+        {
+            while (escritorio.fallidas.TryDequeue(out var fallida)) vencidas.Insert(0, fallida);
+            if (!escritorio.decidido && vida < esperaEscritorio) return;
+            if (escritorio.disponible)
+            {
+                // The desktop shows them; the ones it refuses come back through the failed queue.
+                foreach (var aDesktop in vencidas) escritorio.Mostrar(aDesktop);
+                vencidas.Clear();
+                return;
+            }
+        }
         if (vencidas.Count == 0)
             return;
         var n = vencidas[0];
@@ -73,5 +90,9 @@ public sealed class BandejaNotificaciones : Component
         visible = 0f;
     }
 
-    protected override void OnDestroy() => servicio?.GuardarSiHaceFalta();
+    protected override void OnDestroy()
+    {
+        servicio?.GuardarSiHaceFalta();
+        escritorio?.Dispose();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Platform;
 using Vardel.Game.Content.Home;
 using Vardel.Game.HomeScreen;
 using F = Vardel.Engine.UiFactory;
@@ -20,6 +21,7 @@ public static partial class HomeNew
         var lienzo = F.Canvas(BandejaNotificaciones.nombreObjeto, ordenBandeja);
         GameObject.DontDestroyOnLoad(lienzo.gameObject);
         var bandeja = lienzo.gameObject.AddComponent<BandejaNotificaciones>();
+        bandeja.escritorio = AvisosDBus.Conectar();
 
         var aviso = F.Panel(lienzo, "Aviso", UiPlacement.At(TextAnchor.UpperCenter, 0f, 18f, anchoAviso, altoAviso));
         aviso.raycastTarget = false;
