@@ -2,12 +2,13 @@ using Vardel.Engine;
 using Vardel.Engine.Raylib;
 using Vardel.Game.Content.Sonido;
 using Vardel.Game.HomeScreen;
+using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 using Vardel.Game.Scenes;
 
 namespace Vardel;
 
-/// <summary>Turns the command line into a run: save data, scenes, then the window or the headless loop.</summary>
+/// <summary>Turns the command line into a run: settings, save data, scenes, then the window or the headless loop.</summary>
 internal static class Launcher
 {
     public const int Ok = 0;
@@ -47,20 +48,52 @@ internal static class Launcher
             return BadCommandLine;
         }
 
-        string dataFolder;
+        // Everything that can be found wrong before the first frame is one line and exit code 1, never a trace.
+        GameSettings settings;
         try
         {
-            dataFolder = DataFolder.Resolve(options.dataDir);
-            Directory.CreateDirectory(dataFolder);
-            SaveData.Open(dataFolder);
+            settings = GameSettings.Current;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
         {
-            // A folder that cannot be made or a store that cannot be opened (unwritable, damaged): say so and stop
-            // before anything is played that could not be saved.
-            error.WriteLine($"Vardel: the data folder cannot be used: {e.Message}");
+            error.WriteLine("Vardel: " + e.Message);
             return Failed;
         }
+        if (options.screenshot is not null && ScreenshotProblem(options.screenshot) is { } cannot)
+        {
+            error.WriteLine($"Vardel: the screenshot file {Path.GetFullPath(options.screenshot)} cannot be written ({cannot}). Give a path in a folder that exists and can be written.");
+            return Failed;
+        }
+
+        string playerFolder = DataFolder.Resolve(options.dataDir);
+        // Developer views change coins, fuel and tasks to reach their screen: they get a copy of the save.
+        using var copy = GameScenes.IsDeveloperView(scene) ? SaveDataCopy.Of(playerFolder) : null;
+        string dataFolder = copy?.Folder ?? playerFolder;
+        // Before the store is opened or anything repaired: with the wrong password nothing may change.
+        if (!SavedDataPassword.Matches(dataFolder, settings.ApplicationPassword))
+        {
+            error.WriteLine("Vardel: " + SavedDataPassword.MismatchMessage(dataFolder, settings));
+            return Failed;
+        }
+        try
+        {
+            SaveData.Open(dataFolder);
+        }
+        catch (SaveDataException e)
+        {
+            error.WriteLine("Vardel: " + e.Message);
+            GameLog.FileOnly("Start-up stopped: " + e);
+            return Failed;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine($"Vardel: the data folder {dataFolder} cannot be used ({e.Message}). Start with --data-dir pointing at a folder that can be written.");
+            GameLog.FileOnly("Start-up stopped: " + e);
+            SaveData.Close();
+            return Failed;
+        }
+        if (copy is not null)
+            GameLog.Line($"Developer view {scene}: running on a copy of the save data in {dataFolder}; the player's own is left alone.");
 
         // The music takes a moment to make: it is made on worker threads while the first scene starts.
         PistasMusica.Preparar();
@@ -68,6 +101,20 @@ internal static class Launcher
         // Engine lines go to the game log (standard error and the log file in the data folder).
         Debug.writeToStandardError = false;
         Debug.AddSink(GameLog.Line);
+        SaveDataException? stopped = null;
+        void WatchSaveData(Exception e, string where)
+        {
+            // Save data that cannot be used stops the game; a write that failed in play was told as a notice, and
+            // the game goes on with the old save. At the first frames it is the start that failed.
+            if (Find(e) is not { } found)
+                return;
+            if (found is SaveFailedException && runtime.time.frameCount > 1)
+                return;
+            stopped ??= found;
+            runtime.application.Quit();
+        }
+        runtime.ExceptionCaught += WatchSaveData;
+        runtime.scenes.SceneLoaded += DrainWrites;
         try
         {
             runtime.application.persistentDataPath = dataFolder;
@@ -76,16 +123,25 @@ internal static class Launcher
             runtime.MakeCurrent();
             AjustesJugador.Aplicar();
             var input = new InputRecordingSetup(options, replay, seed, scene);
-            var status = options.headless ? RunHeadless(runtime, scene, options, input) : RunWindow(runtime, scene, options, dataFolder, input);
+            var status = options.headless ? RunHeadless(runtime, scene, options, input) : RunWindow(runtime, scene, options, dataFolder, input, error);
+            if (stopped is not null)
+            {
+                error.WriteLine("Vardel: " + stopped.Message);
+                return Failed;
+            }
             if (status != Ok) return status;
         }
         catch (Exception e)
         {
-            GameLog.Line($"Vardel stopped: {e}");
+            error.WriteLine($"Vardel stopped: {e.Message} (the details are in {GameLog.FilePath ?? "the log"}).");
+            GameLog.FileOnly($"Vardel stopped: {e}");
             return Failed;
         }
         finally
         {
+            runtime.ExceptionCaught -= WatchSaveData;
+            runtime.scenes.SceneLoaded -= DrainWrites;
+            DataFileWriter.Drain();
             Debug.RemoveSink(GameLog.Line);
             Debug.writeToStandardError = true;
             SaveData.Close();
@@ -97,6 +153,41 @@ internal static class Launcher
             if (options.frames is not null) return GameCodeErrors;
         }
         return Ok;
+    }
+
+    private static void DrainWrites(string scene) => DataFileWriter.Drain();
+
+    private static SaveDataException? Find(Exception e)
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+            if (x is SaveDataException found)
+                return found;
+        return null;
+    }
+
+    /// <summary>Null when a picture can be written at <paramref name="path"/>; otherwise why not.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+            return "it is a folder";
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
+            return $"the folder {folder} does not exist";
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed)
+                File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static int RunHeadless(Runtime runtime, string scene, LaunchOptions options, InputRecordingSetup input)
@@ -129,14 +220,18 @@ internal static class Launcher
         return new AudioMixer(output);
     }
 
-    private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, string dataFolder, InputRecordingSetup input)
+    private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, string dataFolder, InputRecordingSetup input, TextWriter error)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var host = new RaylibHost(runtime, assets, dataFolder, audio: Recording(runtime, options));
         using var inputRecording = input.Attach(host);
         runtime.scenes.LoadNow(scene);
         host.Run(options.frames);
-        if (options.screenshot is not null && !host.SaveScreenshot(options.screenshot)) return Failed;
+        if (options.screenshot is not null && !host.SaveScreenshot(options.screenshot))
+        {
+            error.WriteLine($"Vardel: the screenshot {options.screenshot} could not be written.");
+            return Failed;
+        }
         return Ok;
     }
 

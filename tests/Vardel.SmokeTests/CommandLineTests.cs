@@ -66,7 +66,7 @@ public sealed class CommandLineTests : IDisposable
         await File.WriteAllTextAsync(blocker, "not a folder");
         var r = await VardelProcess.RunHeadless(["--headless", "--frames", "3", "--data-dir", blocker], Timeout);
         Assert.True(r.exitCode == 1, r.output);
-        Assert.Contains("data folder cannot be used", r.output);
+        Assert.Contains("is a file", r.output);
     }
 
     [Fact]

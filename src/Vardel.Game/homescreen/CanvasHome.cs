@@ -42,10 +42,10 @@ public sealed partial class CanvasHome : Component
     /// Adds a signed amount to the coin balance; every payout of the game, the run's too, goes through here.
     /// Nothing is clamped and callers refresh their own labels.
     /// </summary>
-    public static void ganarMonedas(int cantidad) => CifradorBase64.SetInt("monedas", CifradorBase64.GetInt("monedas") + cantidad);
+    public static void ganarMonedas(int cantidad) => CifradorBase64.AddInt("monedas", cantidad);
 
     /// <summary>Adds a signed amount to the gem balance, like <see cref="ganarMonedas"/>.</summary>
-    public static void ganarGemas(int cantidad) => CifradorBase64.SetInt("gemas", CifradorBase64.GetInt("gemas") + cantidad);
+    public static void ganarGemas(int cantidad) => CifradorBase64.AddInt("gemas", cantidad);
 
     protected override void Awake()
     {

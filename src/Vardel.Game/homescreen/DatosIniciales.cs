@@ -25,7 +25,31 @@ public static class DatosIniciales
     /// </summary>
     public static bool faltan() => !CifradorBase64.HasKey(claveMarca) || !CifradorBase64.HasKey(claveFinal);
 
-    public static void inicializarPrefabs()
+    public static void inicializarPrefabs() => escribir(soloFaltantes: false);
+
+    /// <summary>
+    /// Writes the defaults of the keys that are missing and keeps the others: a player whose store lost some keys
+    /// (a damaged store salvaged into a fresh one) keeps the coins and progress that could be read.
+    /// </summary>
+    public static void completar() => escribir(soloFaltantes: true);
+
+    [ThreadStatic]
+    private static bool saltarExistentes;
+
+    private static void escribir(bool soloFaltantes)
+    {
+        saltarExistentes = soloFaltantes;
+        try
+        {
+            escribirTabla();
+        }
+        finally
+        {
+            saltarExistentes = false;
+        }
+    }
+
+    private static void escribirTabla()
     {
         string ahora = FechaTexto.Escribir(Clock.Now);
         Entero("compActiva", -1);
@@ -53,16 +77,16 @@ public static class DatosIniciales
         Entero("tramo", 0);
         Entero("tutorial", 0);
         Entero("nivel", 0);
-        CifradorBase64.SetString("fechaRegaloDiario", ahora);
+        Texto("fechaRegaloDiario", ahora);
         Entero("regaloDiario", 0);
-        CifradorBase64.SetString("fechaCafes", ahora);
+        Texto("fechaCafes", ahora);
         Entero("cantCafes", cafesIniciales);
         Entero("XP", 0);
         Entero("XPTemporal", 0);
         Entero("bloqueoPinturas", 0);
         Entero("kiloTotales", 0);
-        CifradorBase64.SetFloat("tiempoTotal", 0f);
-        CifradorBase64.SetFloat("gasto", 0f);
+        Decimal("tiempoTotal", 0f);
+        Decimal("gasto", 0f);
         for (int i = 1; i <= 6; i++)
             Entero("gastoOferta" + Numero(i), 0);
         Entero("indCarro", 0);
@@ -78,7 +102,23 @@ public static class DatosIniciales
             Entero("nuevoCarro" + Numero(i), 0);
     }
 
-    private static void Entero(string clave, int valor) => CifradorBase64.SetInt(clave, valor);
+    private static void Entero(string clave, int valor)
+    {
+        if (!(saltarExistentes && CifradorBase64.HasKey(clave)))
+            CifradorBase64.SetInt(clave, valor);
+    }
+
+    private static void Decimal(string clave, float valor)
+    {
+        if (!(saltarExistentes && CifradorBase64.HasKey(clave)))
+            CifradorBase64.SetFloat(clave, valor);
+    }
+
+    private static void Texto(string clave, string valor)
+    {
+        if (!(saltarExistentes && CifradorBase64.HasKey(clave)))
+            CifradorBase64.SetString(clave, valor);
+    }
 
     private static string Numero(int i) => i.ToString(CultureInfo.InvariantCulture);
 }

@@ -87,13 +87,20 @@ public sealed partial class Home : Component
             Interfaz.inicializarPrefabs();
         }
         if (DatosIniciales.faltan())
-            Interfaz.inicializarPrefabs();
+        {
+            // With a catalogue on disk this is a player whose store lost keys: only the missing ones start over.
+            if (DataFiles.Config.Exists())
+                DatosIniciales.completar();
+            else
+                Interfaz.inicializarPrefabs();
+        }
 
         path = SaveData.Folder + Path.DirectorySeparatorChar;
 
         // "config.vdl" alone decides: without it every file starts again from the shipped documents.
         if (!DataFiles.Config.Exists())
             DataFiles.WriteFirstLaunch();
+        DataFiles.CheckAll();
 
         mostrarBioma(CifradorBase64.GetInt("bioma"));
     }
@@ -125,8 +132,9 @@ public sealed partial class Home : Component
             canvasHome?.pantActualizar?.SetActive(true);
         if (guardada < version)
         {
-            CifradorBase64.SetInt("version", version);
+            // Stored only once every file is written, so a refresh cut short runs again at the next start.
             actualizarDatos();
+            CifradorBase64.SetInt("version", version);
         }
 
         int tutorial = CifradorBase64.GetInt("tutorial");

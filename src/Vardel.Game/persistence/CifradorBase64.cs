@@ -21,6 +21,22 @@ public static class CifradorBase64
     public static int GetInt(string key) =>
         int.Parse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to an integer key as one read-modify-write transaction of the store, so two
+    /// writers (another game process, a tool) can never lose each other's change. Returns the new value; raises
+    /// <see cref="FormatException"/> for an absent key or a value that is not an integer, and changes nothing then.
+    /// </summary>
+    public static int AddInt(string key, int amount)
+    {
+        int sum = 0;
+        Store.Update(key, raw =>
+        {
+            sum = unchecked(int.Parse(Decode(key, raw), NumberStyles.Integer, CultureInfo.InvariantCulture) + amount);
+            return Encode(sum.ToString(CultureInfo.InvariantCulture));
+        });
+        return sum;
+    }
+
     public static void SetFloat(string key, float value) =>
         SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
@@ -31,13 +47,16 @@ public static class CifradorBase64
     public static void SetString(string key, string plainText)
     {
         ArgumentNullException.ThrowIfNull(plainText);
-        Store.Write(key, Convert.ToBase64String(Encoding.UTF8.GetBytes(plainText)));
+        Store.Write(key, Encode(plainText));
     }
 
     /// <summary>Empty text for an absent key; raises <see cref="FormatException"/> for a raw value that is not Base64 of UTF-8.</summary>
-    public static string GetString(string key)
+    public static string GetString(string key) => Decode(key, Store.Read(key));
+
+    private static string Encode(string plainText) => Convert.ToBase64String(Encoding.UTF8.GetBytes(plainText));
+
+    private static string Decode(string key, string raw)
     {
-        string raw = Store.Read(key);
         if (raw.Length == 0)
             return "";
         byte[] bytes = Convert.FromBase64String(raw);

@@ -20,7 +20,7 @@ public interface IDataFile
     /// <summary>Writes the default document, replacing whatever the file held.</summary>
     void WriteDefault();
 
-    /// <summary>The decrypted JSON, or null when the file is missing or does not decrypt. Never repairs.</summary>
+    /// <summary>The decrypted JSON, or null when the file is missing, unreadable or does not decrypt. Never repairs.</summary>
     string? ReadJson();
 
     /// <summary>The record, as <see cref="DataFile{T}.Read"/> gives it.</summary>
@@ -28,6 +28,12 @@ public interface IDataFile
 
     /// <summary>The JSON that <see cref="WriteDefault"/> encrypts.</summary>
     string DefaultJson();
+
+    /// <summary>
+    /// Why <paramref name="json"/> could not serve as the file's record as it is (it does not parse, lacks what the
+    /// rules index, or holds a value a read would bring into range), or null.
+    /// </summary>
+    string? FindDamage(string json);
 }
 
 /// <summary>
@@ -36,52 +42,61 @@ public interface IDataFile
 /// </summary>
 public sealed class DataFile<T> : IDataFile where T : class
 {
+    /// <summary>No data file of the game comes near this; a bigger one is damage, and is not read into memory.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Func<T> makeDefault;
+    private readonly Action<T, T, RecordCheck> check;
 
-    private readonly Func<T, bool>? usable;
-
-    /// <param name="name">The file name in the data folder.</param>
-    /// <param name="makeDefault">A fresh copy of the default record.</param>
-    /// <param name="usable">Whether a record that parsed can be used; one that cannot is recovered like a damaged file.</param>
-    internal DataFile(string name, Func<T> makeDefault, Func<T, bool>? usable = null)
+    internal DataFile(string name, Func<T> makeDefault, Action<T, T, RecordCheck> check)
     {
         Name = name;
         this.makeDefault = makeDefault;
-        this.usable = usable;
+        this.check = check;
     }
 
     public string Name { get; }
 
     public string Path => System.IO.Path.Combine(SaveData.Folder, Name);
 
-    public bool Exists() => File.Exists(Path);
+    /// <summary>True when anything stands at the file's path: a file, or a folder or link in its place.</summary>
+    public bool Exists()
+    {
+        string path = Path;
+        return File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    }
 
     /// <summary>A fresh copy of the default record.</summary>
     public T Default() => makeDefault();
 
     /// <summary>
-    /// The stored record. A file that is missing, does not decrypt or does not parse is kept aside as
+    /// The stored record, checked. A file that is missing, is a folder, cannot be read, is oversized, does not
+    /// decrypt, does not parse or lacks what the rules index (a list that is absent or short) is kept aside as
     /// "name.damaged-UTC time" and rewritten from the default document, which is returned, so the game goes on.
-    /// Other read failures (a file that exists but cannot be opened) raise, and nothing is changed.
+    /// A single value out of range is brought into range and written back, keeping the rest of the file.
+    /// A write still waiting in <see cref="DataFileWriter"/> is what is read.
     /// </summary>
     public T Read(TimeProvider? clock = null)
     {
         var (crypt, password) = Cipher();
         string path = Path;
-        string text;
-        try
+        string json;
+        if (DataFileWriter.Pending(path) is { } waiting)
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            json = waiting;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        else
         {
-            return Recover("is missing", clock);
+            var (text, problem) = ReadText(path);
+            if (text is null)
+                return Recover(problem!, clock);
+            string? plain = crypt.Decrypt(text, password);
+            if (plain is null)
+                return Recover("does not decrypt", clock);
+            json = plain;
         }
-        string? json = crypt.Decrypt(text, password);
-        if (json is null)
-            return Recover("does not decrypt", clock);
         T? model;
         try
         {
@@ -93,19 +108,45 @@ public sealed class DataFile<T> : IDataFile where T : class
         }
         if (model is null)
             return Recover("holds no record", clock);
-        return usable is null || usable(model) ? model : Recover("holds no usable record", clock);
+        var found = new RecordCheck();
+        check(model, Default(), found);
+        if (found.damage is not null)
+            return Recover(found.damage, clock);
+        if (found.fixes.Count > 0)
+        {
+            foreach (string fix in found.fixes)
+                GameLog.Line($"Data file {Name}: {fix}.");
+            Write(model);
+        }
+        return model;
     }
 
-    /// <summary>Replaces the file with the encrypted JSON of <paramref name="model"/>, atomically.</summary>
+    /// <summary>
+    /// Replaces the file with the encrypted JSON of <paramref name="model"/>, atomically. A write that fails (full
+    /// disk, read-only folder) leaves the old file, tells the player and raises <see cref="SaveFailedException"/>.
+    /// </summary>
     public void Write(T model) => Write(model, afterTempFlushed: null);
 
     internal void Write(T model, Action<string>? afterTempFlushed)
     {
+        byte[] bytes = Encrypted(model);
+        try
+        {
+            Directory.CreateDirectory(SaveData.Folder);
+            AtomicFile.WriteAllBytes(Path, bytes, afterTempFlushed);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not SaveDataException)
+        {
+            throw SaveNotices.WriteFailed(Name, e);
+        }
+    }
+
+    /// <summary>The bytes <see cref="Write(T)"/> puts in the file, made with the cipher as it stands now.</summary>
+    internal byte[] Encrypted(T model)
+    {
         ArgumentNullException.ThrowIfNull(model);
         var (crypt, password) = Cipher();
-        string text = crypt.Encrypt(DatosJson.Serialize(model), password);
-        Directory.CreateDirectory(SaveData.Folder);
-        AtomicFile.WriteAllBytes(Path, Utf8NoBom.GetBytes(text), afterTempFlushed);
+        return Utf8NoBom.GetBytes(crypt.Encrypt(DatosJson.Serialize(model), password));
     }
 
     /// <summary>Reads the record, lets <paramref name="change"/> edit it, writes it back and returns it.</summary>
@@ -126,30 +167,77 @@ public sealed class DataFile<T> : IDataFile where T : class
     public string? ReadJson()
     {
         var (crypt, password) = Cipher();
-        string text;
+        if (DataFileWriter.Pending(Path) is { } waiting)
+            return waiting;
+        var (text, _) = ReadText(Path);
+        return text is null ? null : crypt.Decrypt(text, password);
+    }
+
+    public string? FindDamage(string json)
+    {
         try
         {
-            text = File.ReadAllText(Path, Encoding.UTF8);
+            if (DatosJson.Deserialize<T>(json) is not { } model)
+                return "holds no record";
+            var found = Check(model);
+            return found.damage ?? (found.fixes.Count > 0 ? string.Join("; ", found.fixes) : null);
+        }
+        catch (JsonException e)
+        {
+            return "does not parse (" + e.Message + ")";
+        }
+    }
+
+    /// <summary>What <paramref name="model"/> lacks or has out of range, as a read would find it.</summary>
+    public RecordCheck Check(T model)
+    {
+        var found = new RecordCheck();
+        check(model, Default(), found);
+        return found;
+    }
+
+    /// <summary>The file's text, or null and why it could not be had.</summary>
+    internal static (string? Text, string? Problem) ReadText(string path)
+    {
+        if (Directory.Exists(path))
+            return (null, "is a folder, not a file");
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxBytes)
+                return (null, $"is {stream.Length / (1024 * 1024)} MB, far more than any data file holds");
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            return (reader.ReadToEnd(), null);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return null;
+            return (null, "is missing");
         }
-        return crypt.Decrypt(text, password);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, "cannot be read (" + e.Message + ")");
+        }
     }
 
-    /// <summary>Moves the file aside under a name that is not yet taken; null when there is no file.</summary>
+    /// <summary>Moves the file (or whatever stands in its place) aside under a free name; null when there is nothing.</summary>
     internal string? KeepAside(string label, TimeProvider? clock)
     {
         string path = Path;
-        if (!File.Exists(path))
+        if (!Exists())
             return null;
-        string stamp = (clock?.GetUtcNow().UtcDateTime ?? Clock.UtcNow)
-            .ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = path + "." + label + "-" + stamp;
-        for (int n = 2; File.Exists(aside); n++)
-            aside = path + "." + label + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, aside);
+        bool folder = Directory.Exists(path);
+        string aside = AsidePath.Free(path, label, clock);
+        try
+        {
+            if (folder)
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveDataException($"The damaged data file {path} cannot be moved aside ({e.Message}). Make the data folder writable, or move the file away yourself and start again.", e);
+        }
         return aside;
     }
 
@@ -179,16 +267,13 @@ public sealed class DataFile<T> : IDataFile where T : class
 /// <summary>The seven data files of the game and their default contents.</summary>
 public static class DataFiles
 {
-    public static readonly DataFile<ListCarsStats> Config = new("config.vdl", DefaultConfig);
-    public static readonly DataFile<CarroDolar> CarroDolar = new("carroDolar.vdl", () => Parse<CarroDolar>(DocumentosPorDefecto.carroDolar));
-    public static readonly DataFile<Alcancias> Alcancias = new("alcancias.vdl", () => Parse<Alcancias>(DocumentosPorDefecto.alcancias));
-    public static readonly DataFile<Dificultades> Dif = new("dif.vdl", () => Parse<Dificultades>(DocumentosPorDefecto.diff));
-    // A level table needs a level, and a task list a current task and one that can always be drawn after it.
-    public static readonly DataFile<Niveles> Nivel = new("nivel.vdl", () => Parse<Niveles>(DocumentosPorDefecto.niveles),
-        n => n.niveles.Count > 0);
-    public static readonly DataFile<RetosJson> Retos = new("retos.vdl", () => Parse<RetosJson>(DocumentosPorDefecto.retos),
-        r => r.retos.Count > 1 && r.retos.Skip(1).Any(t => t.indiceDesbloqueo <= 0));
-    public static readonly DataFile<Regalos> Regalos = new("regalos.vdl", () => Parse<Regalos>(DocumentosPorDefecto.regalos));
+    public static readonly DataFile<ListCarsStats> Config = new("config.vdl", DefaultConfig, RecordChecks.Config);
+    public static readonly DataFile<CarroDolar> CarroDolar = new("carroDolar.vdl", () => Parse<CarroDolar>(DocumentosPorDefecto.carroDolar), RecordChecks.CarroDolar);
+    public static readonly DataFile<Alcancias> Alcancias = new("alcancias.vdl", () => Parse<Alcancias>(DocumentosPorDefecto.alcancias), RecordChecks.Alcancias);
+    public static readonly DataFile<Dificultades> Dif = new("dif.vdl", () => Parse<Dificultades>(DocumentosPorDefecto.diff), RecordChecks.Dificultades);
+    public static readonly DataFile<Niveles> Nivel = new("nivel.vdl", () => Parse<Niveles>(DocumentosPorDefecto.niveles), RecordChecks.Niveles);
+    public static readonly DataFile<RetosJson> Retos = new("retos.vdl", () => Parse<RetosJson>(DocumentosPorDefecto.retos), RecordChecks.Retos);
+    public static readonly DataFile<Regalos> Regalos = new("regalos.vdl", () => Parse<Regalos>(DocumentosPorDefecto.regalos), RecordChecks.Regalos);
 
     /// <summary>The seven files in the order of a first launch.</summary>
     public static readonly IReadOnlyList<IDataFile> All = [Alcancias, Config, Dif, Nivel, Retos, CarroDolar, Regalos];
@@ -206,6 +291,13 @@ public static class DataFiles
         WriteFirstLaunchFile(Retos, clock);
         WriteFirstLaunchFile(CarroDolar, clock);
         WriteFirstLaunchFile(Regalos, clock);
+    }
+
+    /// <summary>Reads every data file once, so that each one is checked (and repaired) before a screen needs it.</summary>
+    public static void CheckAll(TimeProvider? clock = null)
+    {
+        foreach (var file in All)
+            file.ReadRecord(clock);
     }
 
     /// <summary>Deletes temporary files that a write cut short by a crash left in the data folder.</summary>

@@ -15,6 +15,8 @@ namespace Vardel.Game.Platform;
 public sealed class AnalyticsJsonLines : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
+    /// <summary>The file is rotated at this size; two older files are kept.</summary>
+    public const long MaxFileBytes = 5L * 1024 * 1024;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private const int maxPendiente = 16 * 1024;
     private static readonly long intervaloVaciado = 2 * Stopwatch.Frequency;
@@ -146,7 +148,9 @@ public sealed class AnalyticsJsonLines : IAnalytics
         }
         try
         {
-            using var archivo = new FileStream(Path.Combine(carpetaPendiente, FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+            string ruta = Path.Combine(carpetaPendiente, FileName);
+            FileRotation.RotateIfFull(ruta, MaxFileBytes, keep: 2);
+            using var archivo = new FileStream(ruta, FileMode.Append, FileAccess.Write, FileShare.Read);
             archivo.Write(pendiente.GetBuffer(), 0, (int)pendiente.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -42,7 +42,15 @@ public static class DataCommand
                 output.WriteLine(Usage);
                 return 0;
             }
-            if (arg == "--data-dir")
+            if (arg.StartsWith("--data-dir=", StringComparison.Ordinal))
+            {
+                if (arg.Length == "--data-dir=".Length)
+                    return Bad(error, "--data-dir needs a folder.");
+                if (dataDir is not null)
+                    return Bad(error, "--data-dir is given twice.");
+                dataDir = arg["--data-dir=".Length..];
+            }
+            else if (arg == "--data-dir")
             {
                 if (i + 1 >= args.Length || args[i + 1].Length == 0)
                     return Bad(error, "--data-dir needs a folder.");
@@ -70,22 +78,29 @@ public static class DataCommand
             return 1;
         }
 
-        GameSettings used;
-        try
+        // Every part that cannot be read is reported (which file, why) and the rest is still shown.
+        var problems = new List<string>();
+        GameSettings? used = settings;
+        if (used is null)
         {
-            used = settings ?? GameSettings.Current;
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
-        {
-            error.WriteLine("data: " + e.Message);
-            return 1;
+            try
+            {
+                used = GameSettings.Current;
+            }
+            catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
+            {
+                problems.Add("the data files are not decrypted: " + e.Message);
+            }
         }
 
-        var preferences = ReadPreferences(folder);
-        var files = ReadFiles(folder, used.ApplicationPassword);
-        return export
+        var preferences = ReadPreferences(folder, problems);
+        var files = used is null ? [] : ReadFiles(folder, used.ApplicationPassword, problems);
+        int code = export
             ? Export(exportDir!, preferences, files, output, error)
             : Show(folder, preferences, files, output);
+        foreach (string problem in problems)
+            error.WriteLine("data: " + problem);
+        return problems.Count > 0 ? 1 : code;
     }
 
     private static int Show(string folder, IReadOnlyList<(string Key, string? Text, string Raw)>? preferences,
@@ -112,7 +127,7 @@ public static class DataCommand
                     output.WriteLine(name + ": missing");
                     break;
                 case FileState.Unreadable:
-                    output.WriteLine(name + ": does not decrypt (damaged, or written with another password)");
+                    output.WriteLine(name + ": " + json);
                     break;
                 default:
                     output.WriteLine(name + ":");
@@ -120,7 +135,7 @@ public static class DataCommand
                     break;
             }
         }
-        return files.Any(f => f.State == FileState.Unreadable) ? 1 : 0;
+        return 0;
     }
 
     private static int Export(string exportDir, IReadOnlyList<(string Key, string? Text, string Raw)>? preferences,
@@ -146,7 +161,7 @@ public static class DataCommand
                 else
                     error.WriteLine(state == FileState.Missing
                         ? $"data: {name} is missing; not exported."
-                        : $"data: {name} does not decrypt; not exported.");
+                        : $"data: {name} {json}; not exported.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,7 +169,7 @@ public static class DataCommand
             error.WriteLine($"data: cannot write into {target}: {e.Message}");
             return 1;
         }
-        return files.Any(f => f.State == FileState.Unreadable) ? 1 : 0;
+        return 0;
     }
 
     private static void WriteExport(string folder, string name, string text, TextWriter output)
@@ -164,16 +179,40 @@ public static class DataCommand
         output.WriteLine("wrote " + path);
     }
 
-    private static List<(string Key, string? Text, string Raw)>? ReadPreferences(string folder)
+    private static List<(string Key, string? Text, string Raw)>? ReadPreferences(string folder, List<string> problems)
     {
-        using var store = PreferenceStore.OpenReadOnly(folder);
-        if (store is null)
+        string path = Path.Combine(folder, PreferenceStore.FileName);
+        if (Directory.Exists(path))
+        {
+            problems.Add($"{PreferenceStore.FileName}: a folder is in its place.");
             return null;
-        var all = new List<(string, string?, string)>();
-        foreach (var (key, raw) in store.ReadAll())
-            all.Add((key, Decode(raw), raw));
-        return all;
+        }
+        try
+        {
+            // Read-only, with the store's short lock wait: the command never changes or blocks the save.
+            using var store = PreferenceStore.OpenReadOnly(folder);
+            if (store is null)
+                return null;
+            if (store.QuickCheck() is { } damage)
+                problems.Add($"{PreferenceStore.FileName}: damaged ({damage}); the keys below are what still reads.");
+            var all = new List<(string, string?, string)>();
+            foreach (var (key, raw) in store.ReadAll())
+                all.Add((key, Decode(raw), raw));
+            return all;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            problems.Add($"{PreferenceStore.FileName}: cannot be read ({Why(e, path)}).");
+            return null;
+        }
     }
+
+    private static string Why(Exception e, string path) => e switch
+    {
+        Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 5 or 6 } => "another program holds it locked",
+        Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 10 or 13 } when SaveNotices.NoRoomAt(path) => "the disk is full",
+        _ => e.Message,
+    };
 
     private static string? Decode(string raw)
     {
@@ -187,20 +226,36 @@ public static class DataCommand
         }
     }
 
-    private static List<(string Name, FileState State, string? Json)> ReadFiles(string folder, string password)
+    private static List<(string Name, FileState State, string? Json)> ReadFiles(string folder, string password, List<string> problems)
     {
         var cipher = new Cifrador();
         var all = new List<(string, FileState, string?)>();
         foreach (var file in DataFiles.All)
         {
             string path = Path.Combine(folder, file.Name);
-            if (!File.Exists(path))
+            var (text, problem) = DataFile<Alcancias>.ReadText(path);
+            if (text is null && problem == "is missing")
             {
                 all.Add((file.Name, FileState.Missing, null));
                 continue;
             }
-            string? json = cipher.Decrypt(File.ReadAllText(path, Encoding.UTF8), password);
-            all.Add((file.Name, json is null ? FileState.Unreadable : FileState.Readable, json));
+            string? json = text is null ? null : cipher.Decrypt(text, password);
+            if (text is not null && json is null)
+                problem = "does not decrypt (damaged, or written with another password)";
+            if (json is not null && file.FindDamage(json) is { } damage)
+            {
+                problems.Add($"{file.Name}: damaged: {damage}; the game repairs this at its next start.");
+                all.Add((file.Name, FileState.Readable, json));
+                continue;
+            }
+            if (json is null)
+            {
+                problems.Add($"{file.Name}: {problem}.");
+                // An unreadable file carries why in place of its JSON.
+                all.Add((file.Name, FileState.Unreadable, problem));
+                continue;
+            }
+            all.Add((file.Name, FileState.Readable, json));
         }
         return all;
     }

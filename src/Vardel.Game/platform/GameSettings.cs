@@ -33,7 +33,8 @@ public sealed class GameSettings
         this.environment = environment;
         ApplicationPassword = Get(ApplicationPasswordName, DefaultApplicationPassword);
         if (ApplicationPassword.Length == 0)
-            throw new InvalidOperationException($"The setting {ApplicationPasswordName} is empty; the data files need a password.");
+            throw new InvalidOperationException(
+                $"The setting {ApplicationPasswordName} ({PasswordSource}) is empty; the data files need a password. Set it to the password the save data was written with, or remove it to use the built-in one.");
         GameLog.AddSecret(ApplicationPassword);
     }
 
@@ -59,6 +60,13 @@ public sealed class GameSettings
     /// <summary>The password of the data files.</summary>
     public string ApplicationPassword { get; }
 
+    /// <summary>Where the password came from, for messages: the override, the environment variable, the file or the build.</summary>
+    public string PasswordSource =>
+        overrides.ContainsKey(ApplicationPasswordName) ? "an override"
+        : environment(EnvironmentName(ApplicationPasswordName)) is not null ? "the environment variable " + EnvironmentName(ApplicationPasswordName)
+        : fileValues.ContainsKey(ApplicationPasswordName) ? FilePath!
+        : "the built-in value";
+
     /// <summary>
     /// Reads the settings file in <paramref name="folder"/> (the executable's folder by default). A missing file
     /// leaves every built-in value; a file that is not a JSON object raises <see cref="InvalidDataException"/>,
@@ -79,7 +87,7 @@ public sealed class GameSettings
             {
                 using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
                 if (document.RootElement.ValueKind != JsonValueKind.Object)
-                    throw new InvalidDataException($"The settings file {path} must hold one JSON object.");
+                    throw new InvalidDataException($"The settings file {path} must hold one JSON object; fix it or remove it.");
                 foreach (var member in document.RootElement.EnumerateObject())
                 {
                     values[member.Name] = member.Value.ValueKind switch
@@ -90,9 +98,13 @@ public sealed class GameSettings
                     };
                 }
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new InvalidDataException($"The settings file {path} cannot be read ({e.Message}); fix its permissions or remove it.", e);
+            }
             catch (JsonException e)
             {
-                throw new InvalidDataException($"The settings file {path} is not valid JSON: {e.Message}", e);
+                throw new InvalidDataException($"The settings file {path} is not valid JSON ({e.Message}); fix it or remove it.", e);
             }
         }
         return new GameSettings(readFrom, values,

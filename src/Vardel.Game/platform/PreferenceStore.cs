@@ -5,11 +5,15 @@ namespace Vardel.Game.Platform;
 /// <summary>
 /// The persistent key-value store of texts: one SQLite file in the data folder. Every write is its own
 /// transaction, committed before the call returns, so a value written by one screen is there for the next and
-/// survives the process being killed.
+/// survives the process being killed. Lock waits are bounded: a store held by another program makes a call give up
+/// after about a second and a half, never freeze the game.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.db";
+
+    /// <summary>How long a call waits for a store that another connection holds, in milliseconds.</summary>
+    public const int BusyTimeoutMs = 1500;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand read;
@@ -17,6 +21,9 @@ public sealed class PreferenceStore : IDisposable
     private readonly SqliteCommand write;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
     private readonly SqliteParameter readKey;
     private readonly SqliteParameter hasKey;
     private readonly SqliteParameter writeKey;
@@ -35,6 +42,9 @@ public sealed class PreferenceStore : IDisposable
         deleteAll.CommandText = "DELETE FROM prefs";
         write = Prepare("INSERT INTO prefs (key, value) VALUES ($k, $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value", out writeKey);
         writeValue = write.Parameters.Add("$v", SqliteType.Text);
+        begin = Plain("BEGIN IMMEDIATE");
+        commit = Plain("COMMIT");
+        rollback = Plain("ROLLBACK");
         if (!readOnly)
         {
             write.Prepare();
@@ -48,22 +58,19 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The SQLite file.</summary>
     public string Path { get; }
 
-    /// <summary>Opens (and creates when missing) the store of a data folder.</summary>
+    /// <summary>
+    /// Opens (and creates when missing) the store of a data folder as it is, with no check; the game opens its
+    /// store through <see cref="PreferenceStoreRecovery.Open"/>, which checks and repairs first.
+    /// </summary>
     public static PreferenceStore Open(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
         string path = System.IO.Path.Combine(dataFolder, FileName);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Pooling would keep the file open after Dispose.
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 5000");
+            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
             Execute(connection, "PRAGMA journal_mode = WAL");
             // In WAL mode NORMAL keeps every committed write through a crash of the process; only a power cut
             // can lose the newest commits, and the file stays consistent either way.
@@ -78,22 +85,17 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Opens an existing store for reading only; null when the folder has none.</summary>
+    /// <summary>Opens an existing store for reading only; null when the folder has no store file.</summary>
     public static PreferenceStore? OpenReadOnly(string dataFolder)
     {
         string path = System.IO.Path.Combine(dataFolder, FileName);
         if (!File.Exists(path))
             return null;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 5000");
+            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
             return new PreferenceStore(path, connection, readOnly: true);
         }
         catch
@@ -135,7 +137,48 @@ public sealed class PreferenceStore : IDisposable
             ThrowIfDisposed();
             writeKey.Value = key;
             writeValue.Value = value;
-            write.ExecuteNonQuery();
+            Guard(() => write.ExecuteNonQuery());
+        }
+    }
+
+    /// <summary>
+    /// Reads the text of <paramref name="key"/> (empty when absent), lets <paramref name="change"/> make the new
+    /// text and stores it, all in one write transaction, so that no other connection's write can fall between the
+    /// read and the write. Returns the new text.
+    /// </summary>
+    public string Update(string key, Func<string, string> change)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(change);
+        lock (connection)
+        {
+            ThrowIfDisposed();
+            Guard(() => begin.ExecuteNonQuery());
+            try
+            {
+                readKey.Value = key;
+                string updated = change(read.ExecuteScalar() as string ?? "");
+                ArgumentNullException.ThrowIfNull(updated);
+                writeKey.Value = key;
+                writeValue.Value = updated;
+                write.ExecuteNonQuery();
+                commit.ExecuteNonQuery();
+                return updated;
+            }
+            catch (Exception e)
+            {
+                try
+                {
+                    rollback.ExecuteNonQuery();
+                }
+                catch (SqliteException)
+                {
+                    // SQLite has already rolled back a transaction whose commit failed.
+                }
+                if (e is SqliteException sqlite)
+                    throw SaveNotices.WriteFailed(FileName, sqlite);
+                throw;
+            }
         }
     }
 
@@ -146,7 +189,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ThrowIfDisposed();
             deleteKey.Value = key;
-            delete.ExecuteNonQuery();
+            Guard(() => delete.ExecuteNonQuery());
         }
     }
 
@@ -155,7 +198,78 @@ public sealed class PreferenceStore : IDisposable
         lock (connection)
         {
             ThrowIfDisposed();
-            deleteAll.ExecuteNonQuery();
+            Guard(() => deleteAll.ExecuteNonQuery());
+        }
+    }
+
+    /// <summary>Writes many raw rows in one transaction (a salvage into a fresh store).</summary>
+    public void WriteAll(IReadOnlyCollection<KeyValuePair<string, string>> rows)
+    {
+        if (rows.Count == 0)
+            return;
+        lock (connection)
+        {
+            ThrowIfDisposed();
+            Guard(() => begin.ExecuteNonQuery());
+            try
+            {
+                foreach (var (key, value) in rows)
+                {
+                    writeKey.Value = key;
+                    writeValue.Value = value;
+                    write.ExecuteNonQuery();
+                }
+                commit.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                rollback.ExecuteNonQuery();
+                throw SaveNotices.WriteFailed(FileName, e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes one real write that changes no key, so that a file or folder that cannot be written, a full disk or a
+    /// lock held elsewhere shows now, at start, and not at the first thing the player saves.
+    /// </summary>
+    internal void ProbeWrite()
+    {
+        lock (connection)
+        {
+            ThrowIfDisposed();
+            begin.ExecuteNonQuery();
+            try
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = "PRAGMA user_version = 1";
+                command.ExecuteNonQuery();
+                commit.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                try
+                {
+                    rollback.ExecuteNonQuery();
+                }
+                catch (SqliteException)
+                {
+                }
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Null when SQLite's quick check finds the file sound; otherwise what it found.</summary>
+    public string? QuickCheck()
+    {
+        lock (connection)
+        {
+            ThrowIfDisposed();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            string verdict = command.ExecuteScalar() as string ?? "";
+            return verdict == "ok" ? null : verdict;
         }
     }
 
@@ -187,6 +301,9 @@ public sealed class PreferenceStore : IDisposable
             write.Dispose();
             delete.Dispose();
             deleteAll.Dispose();
+            begin.Dispose();
+            commit.Dispose();
+            rollback.Dispose();
             connection.Dispose();
         }
     }
@@ -199,7 +316,37 @@ public sealed class PreferenceStore : IDisposable
         return command;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private SqliteCommand Plain(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>A connection that gives up on a held lock after a second instead of the provider's 30 s of retries.</summary>
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        // Pooling would keep the file open after Dispose.
+        Pooling = false,
+        DefaultTimeout = 1,
+    }.ToString());
+
+    // A write that fails (full disk, read-only file, a lock held too long) leaves the old value; the player is told.
+    private static void Guard(Func<int> run)
+    {
+        try
+        {
+            run();
+        }
+        catch (SqliteException e)
+        {
+            throw SaveNotices.WriteFailed(FileName, e);
+        }
+    }
+
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

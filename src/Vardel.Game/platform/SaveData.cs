@@ -7,29 +7,58 @@ namespace Vardel.Game.Platform;
 public static class SaveData
 {
     /// <summary>
-    /// Opens the save data of <paramref name="dataFolder"/> for the whole process (creating the folder), sends
-    /// the log to a file there, and removes temporary files that a killed write left behind.
+    /// Opens the save data of <paramref name="dataFolder"/> for the whole process: creates the folder, takes the
+    /// folder's one-instance lock, sends the log to a file there, opens the preference store (repairing a damaged
+    /// one) and removes temporary files that a killed write left behind. Raises <see cref="SaveDataException"/>,
+    /// with a message for the player, when the folder cannot be used; returns what was repaired.
     /// </summary>
-    public static void Open(string dataFolder, bool logToFile = true)
+    public static StoreRepair? Open(string dataFolder, bool logToFile = true, TimeProvider? clock = null)
     {
         string folder = Path.GetFullPath(dataFolder);
-        var store = PreferenceStore.Open(folder);
-        var state = SaveDataState.Global;
-        state.Store?.Dispose();
-        state.Store = store;
-        state.Folder = folder;
-        if (logToFile)
-            GameLog.FilePath = Path.Combine(folder, GameLog.FileName);
-        Vardel.Game.Persistence.DataFiles.RemoveLeftovers();
+        if (File.Exists(folder))
+            throw new SaveDataException($"The data folder {folder} is a file. Move the file away or start with --data-dir pointing at a folder.");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveDataException($"The data folder {folder} cannot be made ({e.Message}). Start with --data-dir pointing at a folder that can be written.", e);
+        }
+        Close();
+        var instance = InstanceLock.Acquire(folder);
+        try
+        {
+            if (logToFile)
+                GameLog.FilePath = Path.Combine(folder, GameLog.FileName);
+            var store = PreferenceStoreRecovery.Open(folder, clock, out var repair);
+            var state = SaveDataState.Global;
+            state.Lock = instance;
+            state.Store = store;
+            state.Folder = folder;
+            Vardel.Game.Persistence.DataFiles.RemoveLeftovers();
+            if (repair is not null)
+                SaveNotices.Post(
+                    "Tus datos guardados estaban dañados: se recuperó lo que se pudo leer.",
+                    "Your saved data was damaged: everything that could still be read was recovered.");
+            return repair;
+        }
+        catch
+        {
+            instance.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>Closes the process-wide store (at exit).</summary>
+    /// <summary>Closes the process-wide store and lets the folder's lock go (at exit).</summary>
     public static void Close()
     {
         var state = SaveDataState.Global;
         state.Store?.Dispose();
         state.Store = null;
         state.Folder = null;
+        state.Lock?.Dispose();
+        state.Lock = null;
     }
 
     /// <summary>
@@ -57,6 +86,7 @@ internal sealed class SaveDataState
 
     public PreferenceStore? Store;
     public string? Folder;
+    public InstanceLock? Lock;
 
     // Cipher state of SecurePrefs.
     public Vardel.Game.Persistence.IEncryption? Crypt;

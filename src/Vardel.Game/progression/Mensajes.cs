@@ -153,6 +153,13 @@ public sealed class Mensajes : Component, IMensajes
         continuar?.gameObject.SetActive(false);
     }
 
+    /// <summary>Trouble with the save data (a store repaired at start, a write that failed) is told on the notice line.</summary>
+    protected override void Update()
+    {
+        if (SaveNotices.Take() is { } aviso)
+            mostrarNotificacion(CanvasHome.español ? aviso.es : aviso.en);
+    }
+
     /// <summary>A short notice that shows and fades by itself; a new one replaces it and starts again.</summary>
     public void mostrarNotificacion(string mensaje)
     {

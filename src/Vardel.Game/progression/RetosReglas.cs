@@ -36,7 +36,8 @@ public static class RetosReglas
         var elegido = retos[k];
         retos.Insert(0, elegido);
         retos.RemoveAt(k + 1);
-        DataFiles.Retos.Write(lista);
+        // A task can finish mid-run: the file is written off the frame.
+        DataFileWriter.Save(DataFiles.Retos, lista);
         CifradorBase64.SetInt("indReto0", elegido.indice);
         CifradorBase64.SetInt("cumpleReto0", 0);
     }

@@ -100,7 +100,6 @@ public sealed class DetectorObstaculos : Component
         if (obstaculo is null) return;
         int tipo = obstaculo.tipoReto;
         int i = RetosActuales.indRetos.IndexOf(tipo);
-        Debug.Log(i + "   " + tipo);
         if (i != -1 && RetosActuales.cumpleRetos[i] < RetosActuales.cumpleRetosMax[i]) RetosActuales.aumentarReto(1);
         // An object with no task kind carries the same -1 as "no competition": it must not score.
         if (RetosActuales.indRanking != RetosActuales.sinCompetencia && tipo == RetosActuales.indRanking) interfaz.puntosRanking += 1;

@@ -117,12 +117,17 @@ public sealed partial class Interfaz
         }
     }
 
-    /// <summary>The slots go back into "config.vdl", read again so that whatever else it holds survives.</summary>
+    /// <summary>
+    /// The slots go back into "config.vdl", read again so that whatever else it holds survives; the write itself
+    /// happens off the frame.
+    /// </summary>
     private void guardarInventario()
     {
         var slotsActuales = new List<Item>(items.Length);
         foreach (var i in items) slotsActuales.Add(new Item(i.id, i.cant));
-        DataFiles.Config.Change(lista => lista.items = slotsActuales);
+        var lista = DataFiles.Config.Read();
+        lista.items = slotsActuales;
+        DataFileWriter.Save(DataFiles.Config, lista);
     }
 
     /// <summary>Points the first slot holding item <paramref name="id"/> out with its arrow.</summary>

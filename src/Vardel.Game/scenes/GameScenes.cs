@@ -8,6 +8,15 @@ public static class GameScenes
 {
     public static string First => HomeNew.Name;
 
+    private static readonly HashSet<string> vistasDeDesarrollo = new(StringComparer.Ordinal);
+
+    /// <summary>A developer view (a model gallery, the run driven to one screen), as opposed to a scene of the game.</summary>
+    public static bool IsDeveloperView(string name)
+    {
+        lock (vistasDeDesarrollo)
+            return vistasDeDesarrollo.Contains(name);
+    }
+
     public static void Register(SceneManagerState scenes)
     {
         scenes.Register(HomeNew.Name, HomeNew.Build);
@@ -16,11 +25,14 @@ public static class GameScenes
         scenes.Register(TiendaEscena.Name, TiendaEscena.Build);
         scenes.Register(GarageEscena.Name, GarageEscena.Build);
         // Developer views: the model galleries and the run driven to one of its screens.
+        var escenasDelJuego = scenes.names.ToHashSet(StringComparer.Ordinal);
         VistaPrevia.Registrar(scenes);
         HuevoVistas.Registrar(scenes);
         GarageVistas.Registrar(scenes);
         VistasProgreso.Registrar(scenes);
         HuevoVistasMundo.Registrar(scenes);
+        lock (vistasDeDesarrollo)
+            vistasDeDesarrollo.UnionWith(scenes.names.Where(n => !escenasDelJuego.Contains(n)));
         scenes.SceneLoaded += conTeclaAtras;
     }
 

@@ -93,7 +93,8 @@ public class DataCommandTests
 
         var exported = Run(Settings(settingsFolder), "--data-dir", save.Folder, "export", target.Path);
         Assert.Equal(1, exported.Code);
-        Assert.Contains("nivel.vdl does not decrypt; not exported", exported.Error);
+        Assert.Contains("nivel.vdl does not decrypt", exported.Error);
+        Assert.Contains("not exported", exported.Error);
         Assert.False(File.Exists(Path.Combine(target.Path, "nivel.json")));
         Assert.Equal("roto", File.ReadAllText(save.File("nivel.vdl")));
         Assert.Empty(Directory.GetFiles(save.Folder, "*.damaged-*"));
