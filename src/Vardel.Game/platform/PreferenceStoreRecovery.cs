@@ -207,7 +207,7 @@ public static class PreferenceStoreRecovery
 /// <summary>Names for files kept aside: "name.label-UTC time", with a counter when that is taken.</summary>
 public static class AsidePath
 {
-    /// <param name="clock">The time to stamp; the game's clock when null.</param>
+    /// <summary>A free name beside <paramref name="path"/>, stamped with <paramref name="clock"/>'s time (the game's clock when null).</summary>
     public static string Free(string path, string label, TimeProvider? clock)
     {
         string stamp = (clock?.GetUtcNow().UtcDateTime ?? Vardel.Engine.Clock.UtcNow).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
