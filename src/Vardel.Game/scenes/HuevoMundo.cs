@@ -26,6 +26,7 @@ public static class HuevoMundo
     public const float velocidadCarroLuna = 6f;
     public const float tiempoAparicionMeteoritos = 8f;
     public const float maxTiempoAparicion = 10f;
+    public const float alturaMeteoritos = 2.8f;
     /// <summary>Distance of the sky's arc and stars; the far clip is 400.</summary>
     public const float distanciaCielo = 175f;
 
@@ -115,6 +116,8 @@ public static class HuevoMundo
         lluvia.tiempoAparicionMeteoritos = tiempoAparicionMeteoritos;
         lluvia.maxTiempoAparicion = maxTiempoAparicion;
         lluvia.audioController = interfaz.audios;
+        // Just over the crest, far ahead: a meteor is in sight from the moment it appears.
+        lluvia.alturaAparicion = alturaMeteoritos;
 
         var centro = new GameObject("CentroCarro", carro.transform.parent ?? carro.transform) { tag = "CentroCarro" };
         centro.transform.localPosition = Vector3.Zero;

@@ -33,7 +33,11 @@ public sealed class CaidaObjeto : Component
         inicio = transform.position;
         giroInicial = transform.rotation;
         duracion = MathF.Max(0.3f, segundosAlCarro * fraccionAterrizaje);
-        if (aviso > 0f) aviso = MathF.Max(0.2f, duracion - duracionGota);
+        if (aviso > 0f)
+        {
+            aviso = MathF.Max(0.2f, duracion - duracionGota);
+            transform.position = m.position + m.up * alturaColgar;
+        }
         m.localScale = new Vector3(0.4f);
     }
 

@@ -110,19 +110,91 @@ public sealed class HuevoDataLintTests
     public void Every_obstacle_is_seen_for_a_second_before_it_reaches_the_car(int vias, float ancho)
     {
         using var c = new CarreraPrueba();
+        var g = c.generador;
+        Assert.True(PeorVisibilidad(g, vias, ancho, g.obstaculosBosquePrefabs.Concat(g.obstaculosNievePrefabs).Concat(g.obstaculosDesiertoPrefabs)) >= 1f);
+    }
+
+    /// <summary>Traffic, the barrels a truck drops, the tornado and the mark under a falling object ride the drum from the spawn line too.</summary>
+    [Theory]
+    [InlineData(1, 1.2f)]
+    [InlineData(2, 3.0f)]
+    [InlineData(3, 4.0f)]
+    public void Every_vehicle_and_road_hazard_is_seen_for_a_second_before_it_reaches_the_car(int vias, float ancho)
+    {
+        using var c = new CarreraPrueba();
+        var t = c.host.runtime.FindObjectOfType<GeneradorVehiculos>()!;
+        var caida = c.host.runtime.FindObjectOfType<MeteoritoLluvia>()!;
+        var plantillas = t.vehiculosBosque.Concat(t.vehiculosNieve).Concat(t.vehiculosDesierto).Append(HuevoPlantillasMundo.Barril()).Append(caida.marca!).ToList();
+        Assert.Contains(plantillas, p => p.CompareTag("Tornado"));
+        Assert.True(PeorVisibilidad(c.generador, vias, ancho, plantillas) >= 1f);
+    }
+
+    /// <summary>
+    /// A falling object of each biome, dropped by the real hazard generator, is in view for a second or more before
+    /// it reaches the car, in the air or on the road.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_falling_object_is_seen_for_a_second_before_it_reaches_the_car(int bioma)
+    {
+        using var c = new CarreraPrueba();
+        c.host.Run(1);
+        var g = c.generador;
+        c.sinColisiones();
+        foreach (var v in c.host.runtime.All<GeneradorVehiculos>()) v.enabled = false;
+        g.enabled = false;
+        if (bioma != 1) g.cambiarBioma(bioma);
+        c.rotador.velocidadRotacion = -50f;
+        var caida = c.host.runtime.FindObjectOfType<MeteoritoLluvia>()!;
+        var (vista, camara) = Vista(1);
+        foreach (float x in new[] { -1.2f, 0f, 1.2f })
+        {
+            caida.enabled = true;
+            caida.timerMeteoritos = caida.tiempoAparicionMeteoritos + 1f;
+            c.host.Run(1);
+            caida.enabled = false;
+            var objeto = g.listaObjetosDelBioma[^1];
+            var caja = objeto.GetComponentInChildren<BoxCollider>()!;
+            float visto = -1f, llega = -1f;
+            for (int frame = 0; frame < 600 && !objeto.destroyed; frame++)
+            {
+                var p = caja.bounds.center;
+                if (p.Z <= 1.5f && p.Y < 2f) { llega = frame / 60f; break; }
+                if (visto < 0f && Visible(p, camara, vista)) visto = frame / 60f;
+                c.host.Run(1);
+            }
+            Assert.True(visto >= 0f, $"the {objeto.name} dropped at {x} is never seen");
+            Assert.True(llega >= 0f, $"the {objeto.name} never reaches the car");
+            Assert.True(llega - visto >= 1f, $"the {objeto.name} is in view only {llega - visto:0.00} s before it reaches the car");
+        }
+    }
+
+    private static (Matrix4x4 vp, Vector3 camara) Vista(int vias)
+    {
         var camara = HuevoEscena.posViasCamara[vias - 1];
         var vista = Matrix4x4.CreateLookAtLeftHanded(camara, camara + Vector3.Transform(Vector3.UnitZ, VectorMath.Euler(HuevoEscena.giroCamara)),
             Vector3.Transform(Vector3.UnitY, VectorMath.Euler(HuevoEscena.giroCamara)));
         var proyeccion = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(HuevoEscena.campoVisual * MathF.PI / 180f, 16f / 9f, 0.3f, 400f);
-        var g = c.generador;
-        var plantillas = g.obstaculosBosquePrefabs.Concat(g.obstaculosNievePrefabs).Concat(g.obstaculosDesiertoPrefabs);
+        return (vista * proyeccion, camara);
+    }
+
+    /// <summary>
+    /// The shortest time any of the templates spends in view before it reaches the car, riding the drum from the spawn
+    /// line at the base speed across the road. A template that is never seen fails, as does an empty list.
+    /// </summary>
+    private static float PeorVisibilidad(GeneradorEntorno g, int vias, float ancho, IEnumerable<Template> plantillas)
+    {
+        var (vp, camara) = Vista(vias);
         float peor = float.MaxValue;
-        int revisadas = 0;
+        int medidas = 0;
         foreach (var t in plantillas)
         {
-            var col = t.prototype.GetComponent<BoxCollider>()!;
-            // The middle of the object: for flat things (potholes, spikes) it lies just over the road.
-            var punto = col.center;
+            var col = t.prototype.GetComponentInChildren<BoxCollider>();
+            // The middle of the object: for flat things (potholes, spikes, the landing mark) it lies just over the road.
+            var punto = col?.center ?? new Vector3(0f, 0.1f, 0f);
             foreach (float x in new[] { -ancho, 0f, ancho })
             {
                 var aparicion = new Vector3(x, g.funcionAparicion(x), g.posZ);
@@ -134,14 +206,19 @@ public sealed class HuevoDataLintTests
                     var giro = VectorMath.AngleAxis(-50f * tiempo, Vector3.UnitX);
                     var relativo = aparicion - GeometriaTambor.centro;
                     var mundo = GeometriaTambor.centro + Vector3.Transform(relativo + Vector3.Transform(punto, rot), giro);
-                    // Never seen before the car counts as zero seconds in view.
-                    if (mundo.Z <= 1.5f) { peor = MathF.Min(peor, visto >= 0f ? tiempo - visto : 0f); revisadas++; break; }
-                    if (visto < 0f && Visible(mundo, camara, vista * proyeccion)) visto = tiempo;
+                    if (mundo.Z <= 1.5f)
+                    {
+                        if (visto >= 0f) peor = MathF.Min(peor, tiempo - visto);
+                        break;
+                    }
+                    if (visto < 0f && Visible(mundo, camara, vp)) visto = tiempo;
                 }
+                Assert.True(visto >= 0f, $"{t.name} at {x} is never seen before it reaches the car");
+                medidas++;
             }
         }
-        Assert.True(revisadas > 0, "no obstacle reached the car");
-        Assert.True(peor >= 1f, $"an obstacle is in view only {peor:0.00} s before it reaches the car");
+        Assert.True(medidas > 0, "no template was measured");
+        return peor;
     }
 
     private static bool Visible(Vector3 p, Vector3 camara, Matrix4x4 vp)
