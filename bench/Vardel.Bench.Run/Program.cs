@@ -7,10 +7,12 @@ using Vardel.Game.Run;
 using Vardel.Game.Scenes;
 using Vardel.Game.World;
 
-// The run scene's worst case, headless: the last difficulty row, three lanes, nitro on, ten minutes of game time.
+// The run scene's worst case, headless: the last difficulty row, three lanes, nitro on, ten minutes of game time, first
+// without and then with the world's life (traffic, a night storm, falling objects, the day/night colours).
 // Reports the frame cost of every run component plus trigger detection, the bytes allocated by steady frames (those
 // that neither created nor destroyed any object, whatever template it came from), and the peak of live objects.
 // "preparar DIR clave=valor ..." instead writes preference keys into a data folder (for screenshots).
+// "ventana" instead times frames of the run in a real window (run it under xvfb-run), noon and a night storm.
 
 if (args.Length > 0 && args[0] == "preparar")
 {
@@ -28,90 +30,136 @@ if (args.Length > 0 && args[0] == "preparar")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "ventana") return VentanaBench.Medir(args.Skip(1).ToArray());
+
 float minutos = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 10f;
-string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-run-" + Guid.NewGuid().ToString("N"));
-Directory.CreateDirectory(carpeta);
 Vardel.Engine.Debug.writeToStandardError = false;
-try
+// The same worst case twice in one process: the road as it was (no traffic, weather or falling hazards, always noon)
+// and the living world (traffic every 1.2 s, a night storm with rain and lightning, a falling object every 2 s and
+// the day/night colours always on the move).
+// A first minute of the living road, not counted, so both measured passes run on code already compiled and tuned.
+Medir(1f, vivo: true);
+var antes = Medir(minutos, vivo: false);
+var vivo = Medir(minutos, vivo: true);
+Console.WriteLine($"Run scene, headless: last difficulty row, three lanes, nitro on, {minutos:0.#} min of game time ({vivo.frames} frames at 60 fps)");
+antes.Imprimir("road without its life (the figures before traffic and weather)");
+vivo.Imprimir("living road: traffic, night storm with rain and lightning, falling objects, colours changing");
+return 0;
+
+static Medida Medir(float minutos, bool vivo)
 {
-    SaveData.Open(carpeta, logToFile: false);
-    var host = new HeadlessHost(seed: 7) { buildDrawLists = false };
-    GameScenes.Register(host.runtime.scenes);
-    HuevoArranque.asegurarDatos();
-    CifradorBase64.SetInt("tramo", 33);
-    CifradorBase64.SetInt("kiloInicial", 3200);
-    CifradorBase64.SetInt("bioma", 1);
-    host.runtime.scenes.LoadNow(HuevoEscena.Name);
-    host.Run(2);
-
-    var generador = host.runtime.FindObjectOfType<GeneradorEntorno>()!;
-    var calles = host.runtime.FindObjectOfType<GeneradorCalles>()!;
-    var interfaz = host.runtime.FindObjectOfType<Interfaz>()!;
-    var rotador = host.runtime.FindObjectOfType<Rotador>()!;
-    calles.iniciarCantVias(3);
-
-    void NitroSiempre()
+    string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-run-" + Guid.NewGuid().ToString("N"));
+    Directory.CreateDirectory(carpeta);
+    try
     {
-        rotador.enNitro = true;
-        rotador.multVel = 2f;
-        interfaz.enNitro = true;
-        interfaz.multKm = 2f;
-        // The gauge is kept full so the run never stops for fuel.
-        if (interfaz.sliderCombustible is not null) interfaz.sliderCombustible.value = 100f;
-    }
+        SaveData.Open(carpeta, logToFile: false);
+        var host = new HeadlessHost(seed: 7) { buildDrawLists = false };
+        GameScenes.Register(host.runtime.scenes);
+        HuevoArranque.asegurarDatos();
+        CifradorBase64.SetInt("tramo", 33);
+        CifradorBase64.SetInt("kiloInicial", 3200);
+        CifradorBase64.SetInt("bioma", 1);
+        host.runtime.scenes.LoadNow(HuevoEscena.Name);
+        host.Run(2);
 
-    // Warm-up: one minute, so the world is full and every code path has run.
-    for (int i = 0; i < 3600; i++) { NitroSiempre(); host.Run(1); }
+        var rt = host.runtime;
+        var generador = rt.FindObjectOfType<GeneradorEntorno>()!;
+        var calles = rt.FindObjectOfType<GeneradorCalles>()!;
+        var interfaz = rt.FindObjectOfType<Interfaz>()!;
+        var rotador = rt.FindObjectOfType<Rotador>()!;
+        var trafico = rt.FindObjectOfType<GeneradorVehiculos>()!;
+        var ciclo = rt.FindObjectOfType<CicloDiaNoche>()!;
+        var caida = rt.FindObjectOfType<MeteoritoLluvia>()!;
+        calles.iniciarCantVias(3);
+        trafico.enabled = vivo;
+        caida.enabled = vivo;
+        ciclo.enabled = vivo;
+        trafico.tiempoEntreVehiculos = 1.2f;
+        caida.maxTiempoAparicion = 2.1f;
+        ciclo.tiempoDiaNochePreEstablecido = 12f;
 
-    int frames = (int)(minutos * 60f * 60f);
-    var coste = new double[frames];
-    var bytesQuietos = new List<long>(frames);
-    int quietosConBytes = 0, quietosConEtiqueta = 0;
-    long bytesTotales = 0;
-    int picoObjetos = 0;
-    var rt = host.runtime;
-    var reloj = new Stopwatch();
-    for (int i = 0; i < frames; i++)
-    {
-        NitroSiempre();
-        long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
-        string? etiquetaKm = interfaz.kilometraje?.text;
-        long antes = GC.GetAllocatedBytesForCurrentThread();
-        reloj.Restart();
-        rt.Tick(host.frameTime);
-        reloj.Stop();
-        long despues = GC.GetAllocatedBytesForCurrentThread();
-        coste[i] = reloj.Elapsed.TotalMilliseconds;
-        bytesTotales += despues - antes;
-        if (rt.objectsCreated == creados && rt.objectsDestroyed == destruidos)
+        void Preparar()
         {
-            bytesQuietos.Add(despues - antes);
-            if (despues > antes)
-            {
-                quietosConBytes++;
-                // The distance label takes a new text once a kilometre: that text is the frame's only new object.
-                if (!ReferenceEquals(etiquetaKm, interfaz.kilometraje?.text)) quietosConEtiqueta++;
-            }
+            rotador.enNitro = true;
+            rotador.multVel = 2f;
+            interfaz.enNitro = true;
+            interfaz.multKm = 2f;
+            // The gauge is kept full so the run never stops for fuel.
+            if (interfaz.sliderCombustible is not null) interfaz.sliderCombustible.value = 100f;
+            if (!vivo) return;
+            // Always a night storm in the forest; each phase change flips the colours toward day or night.
+            ciclo.llueve = true;
+            ciclo.probabilidadTormenta = 2;
+            if (!ciclo.tormenta) ciclo.llover();
         }
-        picoObjetos = Math.Max(picoObjetos, rt.objects.Count);
+
+        // Warm-up: one minute, so the world is full and every code path has run.
+        for (int i = 0; i < 3600; i++) { Preparar(); host.Run(1); }
+
+        int frames = (int)(minutos * 60f * 60f);
+        var coste = new double[frames];
+        var bytesQuietos = new List<long>(frames);
+        int quietosConBytes = 0, quietosConEtiqueta = 0;
+        long bytesTotales = 0;
+        int picoObjetos = 0, picoVehiculos = 0, picoCaidas = 0, fasesNoche = 0;
+        bool noche = ciclo.noche;
+        var reloj = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            Preparar();
+            long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
+            string? etiquetaKm = interfaz.kilometraje?.text;
+            long antesBytes = GC.GetAllocatedBytesForCurrentThread();
+            reloj.Restart();
+            rt.Tick(host.frameTime);
+            reloj.Stop();
+            long despues = GC.GetAllocatedBytesForCurrentThread();
+            coste[i] = reloj.Elapsed.TotalMilliseconds;
+            bytesTotales += despues - antesBytes;
+            if (rt.objectsCreated == creados && rt.objectsDestroyed == destruidos)
+            {
+                bytesQuietos.Add(despues - antesBytes);
+                if (despues > antesBytes)
+                {
+                    quietosConBytes++;
+                    // The distance label takes a new text once a kilometre: that text is the frame's only new object.
+                    if (!ReferenceEquals(etiquetaKm, interfaz.kilometraje?.text)) quietosConEtiqueta++;
+                }
+            }
+            picoObjetos = Math.Max(picoObjetos, rt.objects.Count);
+            if ((i & 63) == 0)
+            {
+                picoVehiculos = Math.Max(picoVehiculos, generador.contenedoresVehiculos[1].childCount);
+                picoCaidas = Math.Max(picoCaidas, generador.listaObjetosDelBioma.Count(o => !o.destroyed));
+            }
+            if (ciclo.noche != noche) { noche = ciclo.noche; if (noche) fasesNoche++; }
+        }
+        Array.Sort(coste);
+        var quietos = bytesQuietos.ToArray();
+        Array.Sort(quietos);
+        return new Medida(frames, coste, quietos, quietosConBytes, quietosConEtiqueta, bytesTotales, picoObjetos, picoVehiculos, picoCaidas,
+            fasesNoche, interfaz.km, rotador.velocidadRotacion);
+    }
+    finally
+    {
+        SaveData.Close();
+        try { Directory.Delete(carpeta, true); } catch (IOException) { }
+    }
+}
+
+
+internal sealed record Medida(int frames, double[] coste, long[] quietos, int quietosConBytes, int quietosConEtiqueta, long bytesTotales,
+    int picoObjetos, int picoVehiculos, int picoCaidas, int fasesNoche, int km, float velocidad)
+{
+    public void Imprimir(string titulo)
+    {
+        Console.WriteLine($"  {titulo}:");
+        Console.WriteLine($"    frame cost (run components + trigger detection): median {P(coste, 0.5):0.000} ms, p99 {P(coste, 0.99):0.000} ms, max {coste[^1]:0.000} ms (budget: median <= 1 ms)");
+        Console.WriteLine($"    steady frames (no object created or destroyed): {quietos.Length}; bytes per steady frame: median {P(quietos, 0.5)}, p99 {P(quietos, 0.99)}, max {(quietos.Length > 0 ? quietos[^1] : 0)} (budget 0)");
+        Console.WriteLine($"    steady frames that allocated: {quietosConBytes}, of which {quietosConEtiqueta} gave the distance label its new kilometre");
+        Console.WriteLine($"    all frames: {bytesTotales / (double)frames:0.0} bytes allocated per frame on average (objects the rules created included)");
+        Console.WriteLine($"    peak live objects: {picoObjetos}; peak vehicles on the road {picoVehiculos}; peak falling objects {picoCaidas}; nights {fasesNoche}; {km} km; drum {velocidad:0.0} deg/s");
     }
 
-    Array.Sort(coste);
-    var quietos = bytesQuietos.ToArray();
-    Array.Sort(quietos);
-    Console.WriteLine($"Run scene, headless: last difficulty row, three lanes, nitro on, {minutos:0.#} min of game time ({frames} frames at 60 fps)");
-    Console.WriteLine($"  frame cost (run components + trigger detection): median {Percentil(coste, 0.5):0.000} ms, p99 {Percentil(coste, 0.99):0.000} ms, max {coste[^1]:0.000} ms (budget: median <= 1 ms)");
-    Console.WriteLine($"  steady frames (no object created or destroyed): {quietos.Length}; bytes allocated per steady frame: median {PercentilBytes(quietos, 0.5)}, p99 {PercentilBytes(quietos, 0.99)}, max {(quietos.Length > 0 ? quietos[^1] : 0)} (budget 0)");
-    Console.WriteLine($"  steady frames that allocated: {quietosConBytes}, of which {quietosConEtiqueta} gave the distance label its new kilometre");
-    Console.WriteLine($"  all frames: {bytesTotales / (double)frames:0.0} bytes allocated per frame on average (objects the rules created included)");
-    Console.WriteLine($"  peak live objects: {picoObjetos}; distance driven {interfaz.km} km; drum speed {rotador.velocidadRotacion:0.0} deg/s");
-    return 0;
+    private static T P<T>(T[] ordenados, double p) => ordenados.Length == 0 ? default! : ordenados[Math.Min(ordenados.Length - 1, (int)(p * ordenados.Length))];
 }
-finally
-{
-    SaveData.Close();
-    try { Directory.Delete(carpeta, true); } catch (IOException) { }
-}
-
-static double Percentil(double[] ordenados, double p) => ordenados.Length == 0 ? 0 : ordenados[Math.Min(ordenados.Length - 1, (int)(p * ordenados.Length))];
-static long PercentilBytes(long[] ordenados, double p) => ordenados.Length == 0 ? 0 : ordenados[Math.Min(ordenados.Length - 1, (int)(p * ordenados.Length))];

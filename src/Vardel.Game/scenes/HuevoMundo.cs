@@ -119,6 +119,9 @@ public static class HuevoMundo
         // Just over the crest, far ahead: a meteor is in sight from the moment it appears.
         lluvia.alturaAparicion = alturaMeteoritos;
 
+        // Something to play with while the run is paused.
+        if (interfaz.pantPausa is { } pausa) JuegoCajas.Construir(pausa.transform, HomeScreen.CanvasHome.español);
+
         var centro = new GameObject("CentroCarro", carro.transform.parent ?? carro.transform) { tag = "CentroCarro" };
         centro.transform.localPosition = Vector3.Zero;
     }

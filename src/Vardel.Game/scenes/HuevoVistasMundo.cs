@@ -9,13 +9,13 @@ namespace Vardel.Game.Scenes;
 /// Views of the living world for screenshots and the window smoke test: dusk, night, a night storm with traffic and
 /// flashes, the moon with the Earth and the saucer, and each earth road with its traffic and its hazard: boulders in
 /// the forest ("Huevo.meteorito"), icicles in the snow ("Huevo.estalactita"), a tornado and the barrel truck in the
-/// desert ("Huevo.tornado").
+/// desert ("Huevo.tornado"); and the box-stacking toy on the pause screen ("Huevo.cajas").
 /// </summary>
 public static class HuevoVistasMundo
 {
     public static readonly string[] vistas =
     [
-        "anochecer", "noche", "tormenta", "luna", "meteorito", "estalactita", "tornado",
+        "anochecer", "noche", "tormenta", "luna", "meteorito", "estalactita", "tornado", "cajas",
     ];
 
     public static void Registrar(SceneManagerState scenes)
@@ -83,6 +83,12 @@ public sealed class ConductorMundo : Component
                 var detector = interfaz.carro?.GetComponent<Carro>()?.detector;
                 if (detector is not null) juego.GetComponent<BiomaLuna>()!.entrarEnLaLuna(detector.transform);
                 hecho = true;
+                break;
+            case "cajas" when t > 1f && t > proximo:
+                if (!interfaz.pantPausa!.activeSelf) interfaz.pausa();
+                var juegoCajas = interfaz.pantPausa.GetComponentInChildren<InstanciarCaja>();
+                if (juegoCajas is not null && juegoCajas.cajas.Count < 9) juegoCajas.soltarEn(MathF.Sin(t * 2.3f) * 1.2f);
+                proximo = t + 0.7f;
                 break;
             case "tornado" when t > proximo && t > 1f:
                 // The tornado and the barrel truck in turn.

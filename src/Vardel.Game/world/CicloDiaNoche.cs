@@ -329,8 +329,15 @@ public sealed class CicloDiaNoche : Component, IClima
     /// <summary>The ambient during a flash: the whole road lights up for an instant.</summary>
     public Color ambienteDestello = new(0.95f, 0.96f, 1f);
 
+    private Color cieloAntes, luzAntes;
+
     public void activarTrueno()
     {
+        if (!destellando)
+        {
+            cieloAntes = cielo;
+            luzAntes = luz;
+        }
         destellando = true;
         luz = colorLuzDia * 0.5f;
         cielo = new Color(0.5f, 0.5f, 0.5f, 1f);
@@ -348,8 +355,9 @@ public sealed class CicloDiaNoche : Component, IClima
     public void desactivarTrueno()
     {
         destellando = false;
-        luz = colorLuzTormenta;
-        cielo = colorTormenta;
+        // At night the flash gives the night back; the storm's own day colours would light the road up after each one.
+        luz = noche ? luzAntes : colorLuzTormenta;
+        cielo = noche ? cieloAntes : colorTormenta;
         rayo?.SetActive(false);
         aplicar();
     }

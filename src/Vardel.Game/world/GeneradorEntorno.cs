@@ -429,7 +429,9 @@ public sealed partial class GeneradorEntorno : Component
         tag == tagObstaculo || tag == tagEntorno || tag switch
         {
             "Fuel" or "FuelInvisible" or "Publicidad" or "Vehiculo" or "Platillo" or "Nitro" or "Vaca" or "Pinchos"
-                or "Globos" or "PlatilloPortal" or "Monedas" or "Gema" or "Portal" or "Tornado" or "CajaMetal" => true,
+                or "Globos" or "PlatilloPortal" or "Monedas" or "Gema" or "Portal" or "Tornado" or "CajaMetal"
+                // Meteors that landed (and the moon's fallen ones) ride past the car like any obstacle.
+                or "Meteorito" => true,
             _ => false,
         };
 

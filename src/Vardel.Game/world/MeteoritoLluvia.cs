@@ -24,6 +24,8 @@ public sealed class MeteoritoLluvia : Component
     public Template? marca;
     public IAudioCarrera? audioController;
 
+    private static readonly Predicate<GameObject> yaNoEsta = o => o.destroyed;
+
     protected override void Awake() => generadorEntorno ??= GetComponent<GeneradorEntorno>();
 
     protected override void Update()
@@ -36,6 +38,8 @@ public sealed class MeteoritoLluvia : Component
         float x = Rand.Range(-g.tamañoCalle, g.tamañoCalle);
         if (g.bioma < 0 || g.bioma >= objetosCaen.Count) return;
         var objeto = Instantiate(objetosCaen[g.bioma], new Vector3(x, alturaAparicion, zAparicion), Quaternion.Identity);
+        // Falls that are over leave the list, so a long stay in one biome does not grow it.
+        g.listaObjetosDelBioma.RemoveAll(yaNoEsta);
         g.listaObjetosDelBioma.Add(objeto);
 
         if (g.bioma != 2)

@@ -61,7 +61,6 @@ public sealed class PeligrosTests
         Assert.All(periodos, p => Assert.InRange(p, min, max));
         Assert.True(periodos.Max() > max * 0.8f && periodos.Min() < min + (max - min) * 0.2f);
         // Every fall is the biome's own and is cleared with the biome.
-        Assert.Equal(40, m.generador.listaObjetosDelBioma.Count);
         Assert.All(m.generador.listaObjetosDelBioma, o => Assert.Equal(objeto, o.name));
     }
 
@@ -88,6 +87,10 @@ public sealed class PeligrosTests
         // Landed before the car, in sight over the road.
         Assert.True(meteoro.transform.position.Z > 1.5f);
         Assert.Equal("Meteorito", meteoro.gameObject.tag);
+        // The recycling volume behind the car takes it like any obstacle.
+        m.generador.coli(meteoro.GetComponent<Collider>()!);
+        m.c.host.Run(1);
+        Assert.True(meteoro.gameObject.destroyed);
     }
 
     [Fact]
