@@ -106,18 +106,21 @@ public sealed class Tienda : Component
             if (botonEquipar is { activeInHierarchy: true }) equiparObjeto();
             return;
         }
-        if (!puedeElegir()) return;
+        int ranura = -1;
         for (int i = 0; i < Inventario.ranuras; i++)
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i)) ranura = i;
+        int paso = Input.GetKeyDown(KeyCode.RightArrow) ? 1 : Input.GetKeyDown(KeyCode.LeftArrow) ? -1
+            : Input.GetKeyDown(KeyCode.DownArrow) ? columnas : Input.GetKeyDown(KeyCode.UpArrow) ? -columnas : 0;
+        // The tutorial step is read only when a key asks for it: it is a stored value.
+        if ((ranura < 0 && paso == 0) || !puedeElegir()) return;
+        if (ranura >= 0)
         {
-            if (!Input.GetKeyDown(KeyCode.Alpha1 + i)) continue;
             // A number picks the item in that slot.
-            var equipado = buscar(items[i].id);
+            var equipado = buscar(items[ranura].id);
             if (equipado is not null) elegir(equipado);
             return;
         }
-        int paso = Input.GetKeyDown(KeyCode.RightArrow) ? 1 : Input.GetKeyDown(KeyCode.LeftArrow) ? -1
-            : Input.GetKeyDown(KeyCode.DownArrow) ? columnas : Input.GetKeyDown(KeyCode.UpArrow) ? -columnas : 0;
-        if (paso == 0 || estantes.Count == 0) return;
+        if (estantes.Count == 0) return;
         int actual = actualObjeto is null ? -1 : estantes.IndexOf(actualObjeto);
         int siguiente = actual < 0 ? 0 : actual + paso;
         if (siguiente < 0 || siguiente >= estantes.Count) return;
