@@ -28,8 +28,10 @@ runtime.time.targetFrameRate = 0;
 
 if (foto)
 {
+    // At the game's own 30 frames a second, so the views' timings land as in the game.
+    runtime.time.targetFrameRate = 30;
     runtime.scenes.LoadNow(args[3]);
-    for (int i = 0; i < 300; i++) host.Step();
+    for (int i = 0; i < 305; i++) host.Step();
     return host.SaveScreenshot(args[4]) ? 0 : 1;
 }
 

@@ -144,7 +144,7 @@ public static partial class HomeNew
         }
 
         // The level skip: the next chest at once, for a tenth of the group's step in gems.
-        var salto = Caja(d.content, "SaltoNivel", UiPlacement.At(TextAnchor.LowerCenter, 0f, -6f, 600f, 110f), tema.panelInset);
+        var salto = Caja(d.content, "SaltoNivel", UiPlacement.At(TextAnchor.LowerCenter, 0f, -6f, 680f, 110f), tema.panelInset);
         r.imagenSaltoNivel = F.Image(salto, "Cofre", UiPlacement.At(TextAnchor.MiddleLeft, 14f, 0f, 110f, 88f), Color.White, PinturasNiveles.Abierto(0));
         r.imagenSaltoNivel.raycastTarget = false;
         F.Label(salto, "Texto", UiPlacement.Fill(132f, 8f, 300f, 8f), T(es, "¿Sin paciencia? Sube ya.", "In a hurry? Level up now."), tema.fontBody, tema.ink, TextAnchor.MiddleLeft);
@@ -197,7 +197,7 @@ public static partial class HomeNew
             nuevo.outlineColor = tema.ink;
             nuevo.outlineWidth = tema.outlineThin;
             nuevo.transform.localRotation = VectorMath.Euler(0f, 0f, -12f);
-            F.Label(nuevo, "Texto", UiPlacement.Fill(6f, 0f, 6f, 3f), T(es, "¡Carro!", "New car!"), tema.fontCaption + 2f, Color.White, outlined: true);
+            F.Label(nuevo, "Texto", UiPlacement.Fill(6f, 0f, 6f, 3f), T(es, "¡Carro!", "New car!"), tema.fontBody - 2f, Color.White, outlined: true);
             nuevo.gameObject.SetActive(false);
             t.nuevo = nuevo.gameObject;
             var sello = F.Image(carta, "Reclamado", UiPlacement.At(TextAnchor.UpperLeft, -14f, -14f, 72f, 72f), Color.White, PinturasHome.Sello);

@@ -103,7 +103,14 @@ public static class TiendaEscena
         mensajes.sonidoCompra = audio.efectuarCompra;
         tienda.mensajes = mensajes;
 
-        TiendaInterfaz.Construir(tienda, es);
+        var panel = TiendaInterfaz.Construir(tienda, es);
+        var encuadre = camaraGo.AddComponent<EncuadreTienda>();
+        encuadre.camara = camara;
+        encuadre.panel = panel;
+        encuadre.izquierda = new Vector3(-4.05f, 2.3f, 0.2f);
+        encuadre.derecha = new Vector3(4.05f, 2.3f, 0.2f);
+        encuadre.arriba = new Vector3(0f, 4.9f, 0.2f);
+        encuadre.abajo = new Vector3(0f, 0.1f, -0.6f);
         TeclaAtras.DeEscena().siNadaAbierto = tienda.home;
     }
 

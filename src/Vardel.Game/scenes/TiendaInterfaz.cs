@@ -17,7 +17,8 @@ public static class TiendaInterfaz
 {
     private static string T(bool es, string español, string ingles) => es ? español : ingles;
 
-    public static void Construir(Tienda t, bool es)
+    /// <summary>Builds the screen and returns the item panel (the camera keeps the shelves clear of it).</summary>
+    public static RectTransform Construir(Tienda t, bool es)
     {
         var lienzo = F.Canvas("CanvasTienda", 10);
         var tema = F.theme;
@@ -36,12 +37,13 @@ public static class TiendaInterfaz
         var gemas = F.CounterPill(lienzo, "Gemas", UiPlacement.At(TextAnchor.UpperRight, -28f, 30f, 170f, 54f), PinturasHud.Gema, tema.gem);
         t.diamantesText = gemas.label;
 
-        PanelObjeto(lienzo, t, es);
+        var panel = PanelObjeto(lienzo, t, es);
         Ranuras(lienzo, t, es);
         Avisos(lienzo, t, es);
+        return panel;
     }
 
-    private static void PanelObjeto(Canvas lienzo, Tienda t, bool es)
+    private static RectTransform PanelObjeto(Canvas lienzo, Tienda t, bool es)
     {
         var tema = F.theme;
         var panel = F.Panel(lienzo, "PanelObjeto", UiPlacement.At(TextAnchor.UpperLeft, 24f, 132f, 420f, 470f));
@@ -84,9 +86,12 @@ public static class TiendaInterfaz
         bloqueo.gameObject.SetActive(false);
 
         // Buy for gems (price on the button), three for a video, and equip.
-        var comprar = F.Button(panel, "Comprar", UiPlacement.At(TextAnchor.LowerLeft, 20f, -92f, 236f, 76f), T(es, "Comprar", "Buy"), ButtonStyle.Accent, t.comprarItem);
+        var comprar = F.Button(panel, "Comprar", UiPlacement.At(TextAnchor.LowerLeft, 20f, -92f, 250f, 76f), T(es, "Comprar", "Buy"), ButtonStyle.Accent, t.comprarItem);
         var etiqueta = comprar.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
-        UiPlacement.Fill(14f, 4f, 106f, 6f).ApplyTo(etiqueta.rectTransform);
+        UiPlacement.Fill(12f, 4f, 108f, 6f).ApplyTo(etiqueta.rectTransform);
+        etiqueta.horizontalOverflow = HorizontalWrapMode.Overflow;
+        etiqueta.resizeTextForBestFit = false;
+        etiqueta.fontSize = tema.fontButton * 0.9f;
         t.precioText = F.Label(comprar, "Precio", UiPlacement.At(TextAnchor.MiddleRight, -50f, -2f, 64f, 56f), "0", tema.fontButton, Color.White, TextAnchor.MiddleRight, outlined: true);
         F.Image(comprar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -8f, -2f, 44f, 44f), Color.White, PinturasHud.Gema).raycastTarget = false;
         var procesando = F.Image(comprar, "Procesando", UiPlacement.Fill(), tema.panelDark, cornerRadius: tema.radiusMedium);
@@ -95,7 +100,7 @@ public static class TiendaInterfaz
         t.cargando = procesando.gameObject;
         t.botonComprar = comprar.gameObject;
 
-        var video = F.Button(panel, "Video", UiPlacement.At(TextAnchor.LowerRight, -20f, -92f, 128f, 76f), "x3", ButtonStyle.Secondary, t.verVideo);
+        var video = F.Button(panel, "Video", UiPlacement.At(TextAnchor.LowerRight, -20f, -92f, 118f, 76f), "x3", ButtonStyle.Secondary, t.verVideo);
         var etiquetaVideo = video.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         UiPlacement.Fill(56f, 4f, 10f, 6f).ApplyTo(etiquetaVideo.rectTransform);
         F.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 10f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
@@ -105,6 +110,7 @@ public static class TiendaInterfaz
         var equipar = F.Button(panel, "Equipar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -12f, 380f, 70f), T(es, "Equipar", "Equip"), ButtonStyle.Primary, t.equiparObjeto);
         equipar.gameObject.SetActive(false);
         t.botonEquipar = equipar.gameObject;
+        return panel.rectTransform;
     }
 
     private static void Ranuras(Canvas lienzo, Tienda t, bool es)

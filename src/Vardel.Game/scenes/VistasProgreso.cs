@@ -15,7 +15,7 @@ public static class VistasProgreso
     public static void Registrar(SceneManagerState scenes)
     {
         Vista(scenes, HomeNew.Name + ".tareas", HomeNew.Build, () => Estado(nivel: 1, tarea: 15), c => c.abrirRetos());
-        Vista(scenes, HomeNew.Name + ".niveles", HomeNew.Build, () => Estado(nivel: 1, xp: 330, pendiente: 240), null, retrasoAbrir: 9.4f);
+        Vista(scenes, HomeNew.Name + ".niveles", HomeNew.Build, () => Estado(nivel: 1, xp: 330, pendiente: 240), null, cuadroAbrir: 290);
         Vista(scenes, HomeNew.Name + ".cofre", HomeNew.Build, () => Estado(nivel: 5, xp: 1200), null, abrirCofre: true);
         Vista(scenes, TiendaEscena.Name + ".equipado", TiendaEscena.Build, () =>
         {
@@ -29,7 +29,7 @@ public static class VistasProgreso
     }
 
     private static void Vista(SceneManagerState scenes, string nombre, Action construir, Action preparar, Action<CanvasHome>? abrir,
-        float retrasoAbrir = 0.5f, bool abrirCofre = false, int elegir = -1)
+        float retrasoAbrir = 0.5f, bool abrirCofre = false, int elegir = -1, int cuadroAbrir = 0)
     {
         scenes.Register(nombre, () =>
         {
@@ -42,6 +42,7 @@ public static class VistasProgreso
             conductor.retrasoAbrir = retrasoAbrir;
             conductor.abrirCofre = abrirCofre;
             conductor.elegir = elegir;
+            conductor.cuadroAbrir = cuadroAbrir;
         });
     }
 
@@ -66,13 +67,17 @@ public sealed class ConductorProgreso : Component
     public float retrasoAbrir;
     public bool abrirCofre;
     public int elegir = -1;
+    /// <summary>Opens at this frame instead (a screenshot after 300 frames then finds the count-up halfway).</summary>
+    public int cuadroAbrir;
     private float t;
+    private int cuadros;
     private int etapa;
 
     protected override void Update()
     {
         t += Time.unscaledDeltaTime;
-        if (etapa == 0 && t >= retrasoAbrir)
+        cuadros++;
+        if (etapa == 0 && (cuadroAbrir > 0 ? cuadros >= cuadroAbrir : t >= retrasoAbrir))
         {
             etapa = 1;
             var canvas = Runtime.Require().FindObjectOfType<CanvasHome>();
