@@ -382,7 +382,12 @@ public sealed partial class Home : Component
     /// <summary>The update screen's control: the download page of the new build.</summary>
     public void abrirLinkWeb(string link) => Application.OpenURL(link);
 
-    public void salir() => Application.Quit();
+    /// <summary>The exit control; coming back, the shop icon may call for the offer again.</summary>
+    public void salir()
+    {
+        CifradorBase64.SetInt("iconoOferta", 1);
+        Application.Quit();
+    }
 
     private static bool EscenaDisponible(string escena) => Runtime.Require().scenes.IsRegistered(escena);
 }

@@ -31,6 +31,7 @@ public static class GameScenes
         GarageVistas.Registrar(scenes);
         VistasProgreso.Registrar(scenes);
         HuevoVistasMundo.Registrar(scenes);
+        HomeVistas.Registrar(scenes);
         lock (vistasDeDesarrollo)
             vistasDeDesarrollo.UnionWith(scenes.names.Where(n => !escenasDelJuego.Contains(n)));
         scenes.SceneLoaded += conTeclaAtras;

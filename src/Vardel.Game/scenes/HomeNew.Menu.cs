@@ -60,12 +60,12 @@ public static partial class HomeNew
         c.iconoPorAlcancia = Marca(vaquita);
         Pulso(vaquita.gameObject);
 
-        // Offers and the ranking open with screens of their own, which come later.
+        // The levels have their screen; offers open the shop window and the ranking its screen once it is in.
         var niveles = BotonMenu(derecha, "Niveles", TextAnchor.UpperRight, -40f, y, PinturasHome.Niveles, T(es, "Niveles", "Levels"), c.abrirNiveles);
         c.retos.iconoPorReclamar = Marca(niveles);
         Pulso(niveles.gameObject);
-        BotonMenu(derecha, "Ofertas", TextAnchor.UpperRight, -40f, y + separacionBotones, PinturasHome.Ofertas, T(es, "Ofertas", "Offers"), null);
-        BotonMenu(derecha, "Ranking", TextAnchor.UpperRight, -40f, y + 2 * separacionBotones, PinturasHome.Ranking, "Ranking", null);
+        BotonMenu(derecha, "Ofertas", TextAnchor.UpperRight, -40f, y + separacionBotones, PinturasHome.Ofertas, T(es, "Ofertas", "Offers"), c.tienda);
+        BotonMenu(derecha, "Ranking", TextAnchor.UpperRight, -40f, y + 2 * separacionBotones, PinturasHome.Ranking, "Ranking", c.ranking);
 
         // Bottom: the garage, play, the shop.
         var jugar = F.Node(inferior, "CanvasJugar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -34f, 330f, 110f));

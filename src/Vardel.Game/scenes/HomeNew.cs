@@ -122,6 +122,8 @@ public static partial class HomeNew
         Paneles(paneles, home, canvasHome, es);
         Opciones(paneles, canvasHome, controlador.AddComponent<Graficos>(), idiomas);
         PanelesRetos(paneles, retos, canvasHome, diferido, es);
+        Ofertas(paneles, lienzo, controlador, canvasHome, mensajes, diferido, es);
+        TutorialHome(canvasHome, es);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
         new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = notificaciones.mostrarCartelSalir;
     }

@@ -8,7 +8,7 @@ namespace Vardel.Game.Content.Home;
 /// gift boxes of the calendar and the cow of the piggy bank at three fill levels. They share the thick ink
 /// outline of the menus. Drawn on a 128-unit square (the cows on 288 x 208).
 /// </summary>
-public static class PinturasHome
+public static partial class PinturasHome
 {
     private static readonly CajaPinturas caja = new();
 

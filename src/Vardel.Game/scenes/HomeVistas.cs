@@ -1,0 +1,69 @@
+using Vardel.Engine;
+using Vardel.Game.HomeScreen;
+using Vardel.Game.Persistence;
+
+namespace Vardel.Game.Scenes;
+
+/// <summary>
+/// Views of the home for screenshots and design review: a tutorial step with the mascot pointing at its control
+/// ("HomeNew.paso1", "HomeNew.paso2", …), the offers window ("HomeNew.ofertas") and the banners once the dollar
+/// car is the player's ("HomeNew.pancarta"). Each prepares the stored state, then walks the screen there.
+/// </summary>
+public static class HomeVistas
+{
+    /// <summary>A view: the step it starts in, whether the dollar car is granted, and what it does once the menu is up.</summary>
+    private readonly record struct Vista(int tutorial, bool carroDolar, Action<CanvasHome> hacer);
+
+    private static readonly Dictionary<string, Vista> vistas = new()
+    {
+        // The gift window with the gift highlighted.
+        ["paso1"] = new(1, false, c => { c.tutoriales[0].avanzar(); c.tienda(); }),
+        ["paso2"] = new(2, false, c => c.tutoriales[1].avanzar()),
+        ["paso3"] = new(3, false, c => c.tutoriales[2].avanzar()),
+        ["paso4"] = new(4, false, c => c.tutoriales[3].avanzar()),
+        ["paso8"] = new(8, true, c => c.tutoriales[7].avanzar()),
+        ["paso10"] = new(10, true, c => c.tutoriales[9].avanzar()),
+        ["paso11"] = new(11, true, c => c.tutoriales[10].avanzar()),
+        ["ofertas"] = new(12, false, c => c.tienda()),
+        ["pancarta"] = new(12, true, _ => { }),
+    };
+
+    public static void Registrar(SceneManagerState scenes)
+    {
+        foreach (var (nombre, vista) in vistas)
+        {
+            var v = vista;
+            scenes.Register(HomeNew.Name + "." + nombre, () =>
+            {
+                if (!CifradorBase64.HasKey("kiloInicial"))
+                    DatosIniciales.inicializarPrefabs();
+                CifradorBase64.SetInt("tutorial", v.tutorial);
+                CifradorBase64.SetInt("carroDolarComprado", v.carroDolar ? 1 : 0);
+                CifradorBase64.SetInt("nivel", Math.Max(CifradorBase64.GetInt("nivel"), v.tutorial >= 8 ? 3 : 0));
+                // Back from another scene: the menu is there at once, with the step's first text.
+                Home.noAcabaDeAbrir = v.tutorial != 1;
+                HomeNew.Build();
+                new GameObject("ConductorHome").AddComponent<ConductorHome>().hacer = v.hacer;
+            });
+        }
+    }
+}
+
+/// <summary>Waits for the home's menu and its tutorial step to come in, then does what the view asks once.</summary>
+public sealed class ConductorHome : Component
+{
+    public Action<CanvasHome>? hacer;
+    private float t;
+
+    protected override void Update()
+    {
+        t += Time.unscaledDeltaTime;
+        var home = Runtime.Require().FindObjectOfType<Home>();
+        // The first step's title sequence takes its time; the others start at once.
+        float espera = home?.secTuturial == 1 ? 13.5f : 1.2f;
+        if (hacer is null || t < espera || home?.canvasHome is not { } c)
+            return;
+        hacer(c);
+        hacer = null;
+    }
+}
