@@ -25,8 +25,9 @@ public sealed partial class CanvasHome
     /// <summary>The special-offer card, shown while the server's offer is on.</summary>
     public GameObject? ofertaEspecial;
     public GameObject? cartelBono;
-    /// <summary>The banner's video control, usable while a rewarded video is ready.</summary>
-    public Button? botonVideoPancarta;
+    /// <summary>Rewarded videos; without them the video-gift banner is not shown.</summary>
+    public IVideoRecompensado? video;
+    private bool esperandoVideo;
 
     /// <summary>Set between a buy control and its confirmation, so one confirmation grants one offer.</summary>
     private bool compraPendiente;
@@ -213,10 +214,11 @@ public sealed partial class CanvasHome
     partial void elegirPancarta()
     {
         int elegida = pancartaElegida(CifradorBase64.GetInt("carroDolarComprado") == 1, ofertaEspecialActiva, CifradorBase64.GetInt("tutorial"));
+        // A video gift with no videos to show would be a banner that does nothing.
+        if (elegida == 3 && video is null)
+            elegida = -1;
         for (int i = 0; i < pancartas.Length; i++)
             pancartas[i]?.SetActive(i == elegida);
-        if (botonVideoPancarta is not null)
-            botonVideoPancarta.interactable = VideosRecompensados.servicio.listo;
     }
 
     public void tocarPancarta()
@@ -230,12 +232,18 @@ public sealed partial class CanvasHome
     /// <summary>The banner's video control: the gift comes only with a video watched to the end.</summary>
     public void pedirVideoPancarta()
     {
-        if (!VideosRecompensados.servicio.listo)
-        {
-            notificar(español ? "no hay videos ahora." : "no video right now.");
+        if (video is null || esperandoVideo)
             return;
-        }
-        VideosRecompensados.servicio.mostrar(recompensaPancarta, verPancarta);
+        esperandoVideo = true;
+        video.mostrar(recompensaPancarta, () =>
+        {
+            esperandoVideo = false;
+            verPancarta();
+        }, () =>
+        {
+            esperandoVideo = false;
+            notificar(español ? "no hay videos ahora." : "no video right now.");
+        });
     }
 
     /// <summary>The reward of the banner's video: the gift pop-up with a gift that grows with the level.</summary>

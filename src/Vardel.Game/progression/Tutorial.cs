@@ -11,7 +11,7 @@ namespace Vardel.Game.Progression;
 /// highlight, points at it and waits until the screen that owns the element calls <see cref="avanzar"/>. The
 /// object's own image is the overlay that keeps taps from the controls below while a text is read.
 /// </summary>
-public sealed class Tutorial : Component
+public sealed class Tutorial : Component, ITutorialTienda
 {
     public const string clipMostrar = "mostrarVacaTut";
     public const string clipOcultar = "ocultarVacaTut";
@@ -40,7 +40,8 @@ public sealed class Tutorial : Component
     public GameObject? efectoResaltado;
     /// <summary>Per text: the mascot ducks away while it shows; empty means it never does.</summary>
     public List<bool> ocultarVaca = new();
-    public int pasoAnalitica;
+    /// <summary>Added to the text number in the text-skip events; the garage and the shop give theirs before showing the step.</summary>
+    public int pasoAnalitica { get; set; }
 
     /// <summary>Keys that read on like a tap.</summary>
     public static readonly KeyCode[] teclasSeguir = [KeyCode.Space, KeyCode.Return];
@@ -62,8 +63,8 @@ public sealed class Tutorial : Component
         creado = true;
         indice = -1;
         indiceVaca = 0;
+        // The offset starts at 0 and an owner that showed the step with its own keeps it.
         activarDesactivar();
-        pasoAnalitica = 0;
     }
 
     public void activarDesactivar()

@@ -17,7 +17,7 @@ namespace Vardel.Game.Scenes;
 /// The shop scene: the room with its shelves of items, the camera that picks them, and the panel of the item on
 /// show with the three inventory slots below. Every value the scene sets is here.
 /// </summary>
-public static class TiendaEscena
+public static partial class TiendaEscena
 {
     public const string Name = Home.escenaTienda;
     public const int capaObjetos = 8;
@@ -112,6 +112,7 @@ public static class TiendaEscena
         encuadre.arriba = new Vector3(0f, 4.9f, 0.2f);
         encuadre.abajo = new Vector3(0f, 0.1f, -0.6f);
         TeclaAtras.DeEscena().siNadaAbierto = tienda.home;
+        tienda.tutorial = TutorialTienda(tienda, es);
     }
 
     /// <summary>

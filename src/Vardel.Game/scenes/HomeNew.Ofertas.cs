@@ -223,9 +223,7 @@ public static partial class HomeNew
         c.pancartas[2] = Pancarta(superior, "Pancarta2", donde, Color.Hex("#36A9F5"), PinturasHome.Ranking,
             T(es, "¡Compite en el ranking!", "Race in the ranking!"), c);
         var video = Pancarta(superior, "Pancarta3", donde, Color.Hex("#B15CFF"), PinturasHome.Regalo, T(es, "Regalo por video", "Video gift"), c);
-        var ver = F.Button(video.GetComponent<RectTransform>()!, "Ver", UiPlacement.At(TextAnchor.MiddleRight, -10f, 0f, 90f, 56f), T(es, "Ver", "Watch"),
-            ButtonStyle.Accent, c.pedirVideoPancarta, F.theme.fontBody);
-        c.botonVideoPancarta = ver;
+        video.GetComponent<Button>()!.onClick.AddListener(c.pedirVideoPancarta);
         c.pancartas[3] = video;
     }
 
