@@ -58,6 +58,9 @@ public static partial class HomeNew
             F.Label(gastos, "Gasto" + i, UiPlacement.At(TextAnchor.MiddleLeft, i * 90f, 0f, 80f, 20f), "0", 14f, Color.White);
         gastos.gameObject.SetActive(false);
         d.overlay.gameObject.SetActive(false);
+        // The gift pop-up and the processing overlay open over the window.
+        c.pantCogerRegalo!.transform.SetAsLastSibling();
+        c.procesandoCompra!.transform.SetAsLastSibling();
 
         // The confirmation's accept control is also the offer's own action.
         mensajes.pagoSaldo?.onClick.AddListener(() =>

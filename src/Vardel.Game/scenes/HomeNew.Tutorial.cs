@@ -20,8 +20,8 @@ public static partial class HomeNew
         ("tienda", "Inferior/CanvasTienda/Tienda"), ("vaquita", "Izquierda/Vaquita"), ("ranking", "Derecha/Ranking"),
     ];
 
-    /// <summary>How many of <see cref="controlesMenu"/> a player knows at each step (index step − 1).</summary>
-    private static readonly int[] controlesAprendidos = [0, 3, 4, 5, 5, 6, 6, 7, 7, 8, 9];
+    /// <summary>How many of <see cref="controlesMenu"/> a player knows before each step (index step − 1); the step's own waits for the mascot.</summary>
+    private static readonly int[] controlesAprendidos = [0, 2, 3, 4, 5, 5, 6, 6, 7, 7, 8];
 
     private static readonly PasoTutorial[] pasosTutorial =
     [

@@ -85,11 +85,13 @@ public static class MascotaVaca
         if (!colaIzquierda)
             cola.transform.localScale = new Vector3(-1f, 1f, 1f);
         var texto = F.Label(globo, "Texto", UiPlacement.Fill(26f, 16f, 26f, 56f), "", F.theme.fontBody + 2f, F.theme.ink);
+        texto.raycastTarget = false;
         texto.resizeTextForBestFit = true;
         texto.resizeTextMinSize = 18f;
         texto.resizeTextMaxSize = F.theme.fontBody + 2f;
         var seguir = F.Label(globo, "Seguir", UiPlacement.At(TextAnchor.LowerRight, -22f, -8f, 260f, 30f),
             es ? "toca para seguir  ›" : "tap to go on  ›", F.theme.fontCaption, F.theme.inkSoft, TextAnchor.MiddleRight);
+        seguir.raycastTarget = false;
         var parpadeo = seguir.gameObject.AddComponent<Animation>();
         var clip = new AnimationClip("Parpadeo", 1.4f, WrapMode.Loop)
             .AddColor("", 0f, F.theme.inkSoft).AddColor("", 0.7f, F.theme.inkSoft.WithAlpha(0.25f)).AddColor("", 1.4f, F.theme.inkSoft);
