@@ -103,6 +103,13 @@ public sealed class NavegacionTests
     {
         using var p = HomePrueba.Jugador(paso, desdeOtraEscena: true);
         p.Correr(0.1f);
+        if (paso == 3)
+        {
+            // The first-run step: the mascot speaks first, then points at play.
+            p.Correr(0.2f);
+            p.entrada.At(p.host.runtime.time.frameCount + 1).Click(640f, 300f);
+            p.Correr(0.1f);
+        }
         // The play button, pressed where a player sees it.
         p.entrada.At(p.host.runtime.time.frameCount + 1).Click(640f, 630f);
         p.Correr(0.1f);
