@@ -128,9 +128,9 @@ public sealed class TutorialHomeTests
             Assert.Equal(1, HomePrueba.Entero("tutorial"));
             Assert.Equal(1, HomePrueba.Entero("tramo"));
 
-            // Step 1: the mascot comes in after the title, with the gift window.
+            // Step 1: the mascot comes in as the loading screen clears, with the gift window.
             var uno = Paso(p, 1);
-            Assert.True(p.CorrerHasta(() => uno.indice == 0, 15f));
+            Assert.True(p.CorrerHasta(() => uno.indice == 0 && LoadingScreen.Current() is not { isLoading: true }, 5f));
             Assert.True(uno.vacas[0].gameObject.activeSelf);
             Assert.False(Control(p, "Inferior/CanvasJugar/Jugar").GetComponent<Button>()!.interactable);
             Tocar(p);
