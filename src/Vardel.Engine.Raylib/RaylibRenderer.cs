@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -24,10 +25,14 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly BillboardPass _billboardPass;
     private readonly UiPass _uiPass;
     private readonly MeshDrawList _drawList = new();
+    private readonly RaylibFonts _fonts;
+    private RenderStats _stats;
+    private string? _overlay;
     private int _frame;
 
     public RaylibRenderer(RaylibFonts fonts)
     {
+        _fonts = fonts;
         _litShader = new LitMeshShader();
         _billboardShader = new BillboardShader();
         _meshPass = new MeshPass(_meshes, _textures, _litShader);
@@ -51,6 +56,7 @@ public sealed class RaylibRenderer : IFrameRenderer
             var scale = rt.quality.renderScale;
             var scaled = camera is not null && scale != 1f &&
                 _world.Fit(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+            var start = Stopwatch.GetTimestamp();
             if (scaled)
             {
                 _world.Begin();
@@ -67,17 +73,43 @@ public sealed class RaylibRenderer : IFrameRenderer
             {
                 Clear(camera);
                 if (camera is not null) DrawWorld(rt, camera, ui, width, height);
+                else _drawList.Clear();
             }
+            var submitted = Stopwatch.GetTimestamp();
             _uiPass.DrawScreen(ui, _frame);
+            if (_overlay is not null) DrawOverlay(_overlay);
             Rl.EndBlendMode();
             _target.End();
+            // The GPU work is only known to be done at the swap, so the 3D and UI times are what the CPU spent.
+            _stats.submitMs = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+            _stats.uiMs = Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
+            _stats.drawCalls = _meshPass.drawnLastFrame;
+            _stats.triangles = _drawList.triangles;
         }
+        var presenting = Stopwatch.GetTimestamp();
         _target.Present();
+        _stats.presentMs = Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
         if (_frame % EvictEveryFrames == 0)
         {
             _meshes.EvictUnused(_frame);
             _textures.EvictUnused(_frame);
         }
+    }
+
+    public RenderStats lastStats => _stats;
+
+    public string? overlay { set => _overlay = value; }
+
+    /// <summary>The statistics in a dark box at the top left, over everything else.</summary>
+    private void DrawOverlay(string text)
+    {
+        const float size = 18f, pad = 8f;
+        var lines = text.Split('\n');
+        float w = 0f;
+        foreach (var line in lines) w = MathF.Max(w, _fonts.Measure(line, size).X);
+        Rl.DrawRectangleRounded(new Rectangle(6f, 6f, w + pad * 2f, lines.Length * (size + 4f) + pad * 2f - 4f), 0.15f, 6, new RlColor(12, 16, 28, 200));
+        for (var i = 0; i < lines.Length; i++)
+            _fonts.Draw(lines[i], new System.Numerics.Vector2(6f + pad, 6f + pad + i * (size + 4f)), size, new RlColor(235, 245, 255, 255));
     }
 
     private static void BeginBlend()

@@ -15,6 +15,7 @@ internal sealed record LaunchOptions
     public string? audioOut { get; init; }
     public string? record { get; init; }
     public string? replay { get; init; }
+    public string? frameStats { get; init; }
 
     public static string Usage(IEnumerable<string> scenes) => $"""
         usage: Vardel [options]
@@ -31,6 +32,7 @@ internal sealed record LaunchOptions
           --audio-out FILE    write what the game plays to FILE, a 16-bit WAV (instead of the speakers)
           --record FILE       write every input event and frame time to FILE (a recording)
           --replay FILE       play a recording back: same seed, scene, input and frame times
+          --frame-stats FILE  write one CSV line per frame: times of each phase, draws, triangles, bytes
 
         Scenes: {string.Join(", ", scenes)}
         The data folder is $XDG_DATA_HOME/vardel, else ~/.local/share/vardel.
@@ -119,6 +121,10 @@ internal sealed record LaunchOptions
                     }
                     options = options with { audioOut = value };
                     break;
+                case "--frame-stats":
+                    if (value.Trim().Length == 0) { error = "--frame-stats needs a file"; return false; }
+                    options = options with { frameStats = value };
+                    break;
                 case "--record":
                 case "--replay":
                     if (value.Trim().Length == 0) { error = $"{name} needs a file"; return false; }
@@ -154,5 +160,5 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--frames"
-        or "--screenshot" or "--scene" or "--seed" or "--audio-out" or "--record" or "--replay";
+        or "--screenshot" or "--scene" or "--seed" or "--audio-out" or "--record" or "--replay" or "--frame-stats";
 }

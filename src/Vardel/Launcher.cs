@@ -194,6 +194,7 @@ internal static class Launcher
     {
         using var host = new HeadlessHost(runtime);
         using var inputRecording = input.Attach(host);
+        using var stats = FrameStatsFile(host, options);
         using var recording = Recording(runtime, options);
         // A headless run goes faster than the clock: the recording waits for the music so it has what a player hears.
         if (recording is not null)
@@ -225,6 +226,7 @@ internal static class Launcher
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var host = new RaylibHost(runtime, assets, dataFolder, audio: Recording(runtime, options));
         using var inputRecording = input.Attach(host);
+        using var stats = FrameStatsFile(host, options);
         runtime.scenes.LoadNow(scene);
         host.Run(options.frames);
         if (options.screenshot is not null && !host.SaveScreenshot(options.screenshot))
@@ -233,6 +235,15 @@ internal static class Launcher
             return Failed;
         }
         return Ok;
+    }
+
+    /// <summary>The <c>--frame-stats</c> file, one line per frame, or null when not asked for.</summary>
+    private static FrameStatsWriter? FrameStatsFile(Host host, LaunchOptions options)
+    {
+        if (options.frameStats is null) return null;
+        var writer = new FrameStatsWriter(new StreamWriter(options.frameStats));
+        host.statsDone += s => writer.Write(s);
+        return writer;
     }
 
     /// <summary>Reads --replay's file; its seed and scene become the run's (a different one asked for is refused).</summary>

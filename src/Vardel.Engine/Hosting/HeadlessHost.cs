@@ -71,10 +71,21 @@ public sealed class NullRenderer : IFrameRenderer
 {
     public readonly MeshDrawList meshes = new();
 
+    public RenderStats lastStats { get; private set; }
+
+    public string? overlay { set { } }
+
     public void Render(Runtime runtime, IReadOnlyList<UiDrawList> ui, int width, int height)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Camera.FindMain(runtime) is { } camera) meshes.Build(runtime, camera, (float)width / height);
         else meshes.Clear();
+        lastStats = new RenderStats
+        {
+            submitMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            drawCalls = meshes.opaque.Length + meshes.transparent.Length,
+            triangles = meshes.triangles,
+        };
     }
 
     public void Dispose() => meshes.Clear();

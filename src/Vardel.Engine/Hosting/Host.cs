@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vardel.Engine;
 
 /// <summary>
@@ -20,6 +22,12 @@ public abstract class Host : IDisposable
     public IFrameOverride? frameOverride;
     /// <summary>Called after each frame with its number and duration (recordings).</summary>
     public Action<int, float>? frameDone;
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameStats lastFrame { get; private set; }
+    /// <summary>Called after each frame with its statistics (<c>--frame-stats</c>).</summary>
+    public Action<FrameStats>? statsDone;
+    /// <summary>The frame statistics drawn over the picture; F3 switches it.</summary>
+    public bool statsOverlay;
 
     protected Host(Runtime runtime, IHostWindow window, IFrameRenderer renderer)
     {
@@ -35,13 +43,39 @@ public abstract class Host : IDisposable
     public bool Step()
     {
         if (closing) return false;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
         var measured = window.BeginFrame(runtime);
         var seconds = frameOverride?.FrameSeconds(frames + 1, runtime, measured) ?? measured;
         runtime.Tick(seconds);
         runtime.audio.device?.Update();
-        if (buildDrawLists) renderer.Render(runtime, runtime.ui.BuildDrawLists(), runtime.screen.width, runtime.screen.height);
+        var updated = Stopwatch.GetTimestamp();
+        if (runtime.input.GetKeyDown(KeyCode.F3)) statsOverlay = !statsOverlay;
+        double layoutMs = 0;
+        RenderStats drawn = default;
+        if (buildDrawLists)
+        {
+            var lists = runtime.ui.BuildDrawLists();
+            layoutMs = Stopwatch.GetElapsedTime(updated).TotalMilliseconds;
+            renderer.overlay = statsOverlay ? lastFrame.ToOverlay() : null;
+            renderer.Render(runtime, lists, runtime.screen.width, runtime.screen.height);
+            drawn = renderer.lastStats;
+        }
         frames++;
+        lastFrame = new FrameStats
+        {
+            frame = frames,
+            frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            updateMs = Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+            submitMs = drawn.submitMs,
+            uiMs = layoutMs + drawn.uiMs,
+            presentMs = drawn.presentMs,
+            drawCalls = drawn.drawCalls,
+            triangles = drawn.triangles,
+            bytesAllocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
+        };
         frameDone?.Invoke(frames, seconds);
+        statsDone?.Invoke(lastFrame);
         return true;
     }
 
@@ -97,4 +131,10 @@ public interface IHostWindow : IDisposable
 public interface IFrameRenderer : IDisposable
 {
     void Render(Runtime runtime, IReadOnlyList<UiDrawList> ui, int width, int height);
+
+    /// <summary>What the last <see cref="Render"/> measured.</summary>
+    RenderStats lastStats { get; }
+
+    /// <summary>Text drawn over the next frames (the statistics overlay), or null for none.</summary>
+    string? overlay { set; }
 }

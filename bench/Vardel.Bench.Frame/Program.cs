@@ -1,0 +1,132 @@
+// Frame bench: the real run ("Huevo", a late stage on three lanes) and home ("HomeNew") scenes in a 1280 x 720
+// window, frame rate uncapped, each round paired in the same process with the empty frame (clear the render
+// texture, blit it): the floor of this renderer. Reports game frame / empty frame at the median and p99 per
+// round (min, median and max over the rounds) and where a run frame's time goes.
+// Run under xvfb-run for the software OpenGL of the CI machine:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vardel.Bench.Frame -- [rounds] [frames]
+using System.Diagnostics;
+using System.Globalization;
+using Vardel.Engine;
+using Vardel.Engine.Raylib;
+using Vardel.Game.Persistence;
+using Vardel.Game.Platform;
+using Vardel.Game.Run;
+using Vardel.Game.Scenes;
+using Vardel.Game.World;
+
+int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400;
+string? screenshots = args.Length > 2 ? args[2] : null;
+const int Warmup = 180;
+const string Empty = "BancoVacio";
+
+var folder = Path.Combine(Path.GetTempPath(), "vardel-bench-frame-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(folder);
+Vardel.Engine.Debug.writeToStandardError = false;
+SaveData.Open(folder, logToFile: false);
+try
+{
+    var runtime = new Runtime(seed: 7);
+    GameScenes.Register(runtime.scenes);
+    runtime.scenes.Register(Empty, () => { });
+    using var host = new RaylibHost(runtime, AssetsFolder(), folder);
+    runtime.MakeCurrent();
+    HuevoArranque.asegurarDatos();
+    // A player past the tutorials, late in the difficulty table.
+    CifradorBase64.SetInt("tutorial", 12);
+    CifradorBase64.SetInt("tramo", 33);
+    CifradorBase64.SetInt("kiloInicial", 3200);
+    CifradorBase64.SetInt("bioma", 1);
+
+    var ratios = new Dictionary<string, List<(double median, double p99)>> { ["Huevo"] = new(), ["HomeNew"] = new() };
+    var emptyMedians = new List<double>();
+    var phases = new List<FrameStats>();
+    var lanes = new Dictionary<int, int>();
+    for (int r = 0; r < rounds; r++)
+    {
+        // Alternate the order so a slow spell of the machine does not land on one scene every round.
+        string[] order = r % 2 == 0 ? [Empty, "Huevo", "HomeNew"] : ["HomeNew", "Huevo", Empty];
+        var times = new Dictionary<string, double[]>();
+        foreach (var scene in order)
+        {
+            runtime.scenes.LoadNow(scene);
+            GeneradorCalles? calles = null;
+            for (int i = 0; i < Warmup; i++)
+            {
+                Keep(runtime, scene);
+                host.Step();
+                // Once the scene has started: three lanes, which the late rows may later narrow.
+                if (i == 2 && scene == "Huevo") (calles = runtime.FindObjectOfType<GeneradorCalles>())?.iniciarCantVias(3);
+            }
+            var ms = new double[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                Keep(runtime, scene);
+                var start = Stopwatch.GetTimestamp();
+                host.Step();
+                ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (scene == "Huevo")
+                {
+                    phases.Add(host.lastFrame);
+                    int v = calles?.cantVias ?? 0;
+                    lanes[v] = lanes.GetValueOrDefault(v) + 1;
+                }
+            }
+            Array.Sort(ms);
+            times[scene] = ms;
+            if (screenshots is not null && r == rounds - 1)
+            {
+                host.statsOverlay = scene != Empty;
+                host.Step();
+                host.SaveScreenshot(Path.Combine(screenshots, $"bench-frame-{scene}.png"));
+                host.statsOverlay = false;
+            }
+        }
+        var empty = times[Empty];
+        emptyMedians.Add(Pct(empty, 0.5));
+        foreach (var scene in ratios.Keys)
+            ratios[scene].Add((Pct(times[scene], 0.5) / Pct(empty, 0.5), Pct(times[scene], 0.99) / Pct(empty, 0.99)));
+        Console.WriteLine($"round {r + 1}: empty {Pct(empty, 0.5):0.00} ms, run {Pct(times["Huevo"], 0.5):0.00} ms (p99 {Pct(times["Huevo"], 0.99):0.00}), home {Pct(times["HomeNew"], 0.5):0.00} ms (p99 {Pct(times["HomeNew"], 0.99):0.00})");
+    }
+
+    Console.WriteLine($"Frame bench: {rounds} rounds of {frames} frames per scene at {runtime.screen.width} x {runtime.screen.height}, uncapped");
+    Console.WriteLine($"  empty frame (clear + blit): median of round medians {Median(emptyMedians):0.00} ms");
+    foreach (var (scene, list) in ratios)
+    {
+        var med = list.Select(x => x.median).Order().ToArray();
+        var p99 = list.Select(x => x.p99).Order().ToArray();
+        Console.WriteLine($"  {scene} / empty: median ratio min {med[0]:0.00}, median {Median(med):0.00}, max {med[^1]:0.00}; p99 ratio min {p99[0]:0.00}, median {Median(p99):0.00}, max {p99[^1]:0.00}");
+    }
+    var sorted = phases.OrderBy(p => p.frameMs).ToArray();
+    var mid = sorted[sorted.Length / 2];
+    Console.WriteLine($"  run frame split (median frame): update {Median(phases.Select(p => p.updateMs)):0.00} ms, 3D submit {Median(phases.Select(p => p.submitMs)):0.00} ms, UI {Median(phases.Select(p => p.uiMs)):0.00} ms, present {Median(phases.Select(p => p.presentMs)):0.00} ms; {mid.drawCalls} draws, {mid.triangles:N0} triangles");
+    Console.WriteLine($"  run frames allocating: {phases.Count(p => p.bytesAllocated > 0)} of {phases.Count} (max {phases.Max(p => p.bytesAllocated)} B)");
+    Console.WriteLine($"  lanes during the measured run frames: {string.Join(", ", lanes.OrderBy(l => l.Key).Select(l => $"{l.Key}: {l.Value}"))}");
+    return 0;
+}
+finally
+{
+    SaveData.Close();
+    try { Directory.Delete(folder, true); } catch (IOException) { }
+}
+
+// The run is kept going (fuel full) and the window uncapped.
+static void Keep(Runtime runtime, string scene)
+{
+    runtime.time.targetFrameRate = 0;
+    if (scene != "Huevo") return;
+    if (runtime.FindObjectOfType<Interfaz>()?.sliderCombustible is { } fuel) fuel.value = 100f;
+}
+
+static double Pct(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
+static double Median(IEnumerable<double> values) { var a = values.Order().ToArray(); return a[a.Length / 2]; }
+
+static string AssetsFolder()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+    {
+        var candidate = Path.Combine(dir.FullName, "assets");
+        if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+    }
+    return Path.Combine(AppContext.BaseDirectory, "assets");
+}
