@@ -81,8 +81,9 @@ public static class HuevoEscena
             var colores = Paleta.Bioma(b);
             // First child: what a vehicle drops (a barrel truck's load) rides with the traffic.
             vehiculos.Add(new GameObject("Vehiculos" + b, raiz.transform).transform);
-            var suelo = new GameObject("Suelo", raiz.transform).AddComponent<MeshRenderer>();
-            suelo.mesh = MallasTambor.Suelo(b, colores, "Suelo" + b);
+            var suelo = new GameObject("Suelo", raiz.transform);
+            foreach (var sector in MallasTambor.Suelo(b, colores, "Suelo" + b))
+                Sector(sector, suelo.transform, tambor.transform, camara);
             entorno.Add(new GameObject("Entorno" + b, raiz.transform).transform);
             obstaculos.Add(new GameObject("Obstaculos" + b, raiz.transform).transform);
             var ambiente = raiz.AddComponent<AmbienteBioma>();
@@ -201,7 +202,11 @@ public static class HuevoEscena
         for (int i = 0; i < 5; i++)
         {
             int modelo = i;
-            calles.calles.Add(new Template("Calle" + i, go => go.AddComponent<MeshRenderer>().mesh = MallasTambor.Calle(modelo, GeneradorCalles.escalaModelo)));
+            calles.calles.Add(new Template("Calle" + i, go =>
+            {
+                foreach (var sector in MallasTambor.Calle(modelo, GeneradorCalles.escalaModelo))
+                    Sector(sector, go.transform, tambor.transform, camara);
+            }));
         }
 
         carroComp.factorCurva = GeometriaTambor.factorCurvaCarro;
@@ -407,5 +412,19 @@ public static class HuevoEscena
         go.transform.localPosition = new Vector3(pos.X, -pos.Z, pos.Y);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>A sector of the drum's ground or road, drawn only while it shows past the drum's curve.</summary>
+    private static void Sector(MallasTambor.Sector sector, Transform padre, Transform tambor, Camera camara)
+    {
+        var go = new GameObject(sector.malla.name, padre);
+        go.AddComponent<MeshRenderer>().mesh = sector.malla;
+        var s = go.AddComponent<SectorTambor>();
+        s.tambor = tambor;
+        s.camara = camara;
+        s.medio = sector.medio;
+        s.mitadGrados = MallasTambor.gradosSector / 2f;
+        s.radioNucleo = GeometriaTambor.radio - 0.05f;
+        s.radioMaximo = sector.radioMaximo;
     }
 }

@@ -7,14 +7,25 @@ namespace Vardel.Game.Content.Run;
 /// <summary>
 /// The drum's surfaces: the ground of each biome (a whole ring) and the five road models (half rings with lanes,
 /// edge lines, dashed separators and kerbs). A road model is built in its holder's frame divided by the model
-/// scale the lane logic gives it, spanning 90 degrees either side of the holder's up axis.
+/// scale the lane logic gives it, spanning 90 degrees either side of the holder's up axis. Both come as sectors
+/// of <see cref="gradosSector"/> degrees, each its own mesh with a tight bounding sphere, so the renderer draws only
+/// the few in front of the camera instead of the whole ring.
 /// </summary>
 public static class MallasTambor
 {
+    /// <summary>
+    /// One sector: its mesh, a point of its surface at its middle angle (in the mesh's space) and the largest
+    /// distance of any of its vertices from the drum's axis, in metres.
+    /// </summary>
+    public readonly record struct Sector(Mesh malla, Vector3 medio, float radioMaximo);
+
     /// <summary>Half-width of the paved road for one, two and three lanes.</summary>
     public static readonly float[] mitadAnchoVias = [1.8f, 3.5f, 4.6f];
 
     private const float pasoAngulo = 2f;
+    /// <summary>The angle one sector of ground or road spans.</summary>
+    public const float gradosSector = 30f;
+    private const int pasosSector = (int)(gradosSector / pasoAngulo);
     /// <summary>The asphalt over the ground, the paint over the asphalt and the kerbs over both, in metres.</summary>
     private const float altoCalle = 0.04f, altoPintura = 0.065f, altoBordillo = 0.075f;
     /// <summary>Strips across the asphalt, so it follows the lateral bend instead of cutting under its own paint.</summary>
@@ -27,21 +38,23 @@ public static class MallasTambor
     private static readonly Color bordillo = Color.Hex("#E2463C");
     private static readonly Color bordilloClaro = Color.Hex("#F4F1E8");
 
-    private static readonly Mesh?[] calles = new Mesh?[5];
+    private static readonly Sector[]?[] calles = new Sector[]?[5];
 
     /// <summary>
-    /// Model 0 one lane, 1 one to two, 2 two lanes, 3 two to three, 4 three lanes (shared by every copy), built
-    /// to be shown at <paramref name="escala"/>, the scale the road holders give their model.
+    /// Model 0 one lane, 1 one to two, 2 two lanes, 3 two to three, 4 three lanes, as its sectors (shared by every
+    /// copy), built to be shown at <paramref name="escala"/>, the scale the road holders give their model.
     /// </summary>
-    public static Mesh Calle(int modelo, Vector3 escala) => calles[modelo] ??= ConstruirCalle(modelo, escala);
+    public static Sector[] Calle(int modelo, Vector3 escala) => calles[modelo] ??= ConstruirCalle(modelo, escala);
 
-    private static Mesh ConstruirCalle(int modelo, Vector3 escala)
+    private static Sector[] ConstruirCalle(int modelo, Vector3 escala)
     {
-        var b = new Tiras(escala);
         int desde = modelo / 2, hasta = (modelo + 1) / 2;
         int pasos = (int)(180f / pasoAngulo);
+        var sectores = new Tiras[pasos / pasosSector];
+        for (int k = 0; k < sectores.Length; k++) sectores[k] = new Tiras(escala);
         for (int i = 0; i < pasos; i++)
         {
+            var b = sectores[i / pasosSector];
             float a0 = -90f + i * pasoAngulo, a1 = a0 + pasoAngulo;
             // A transition is narrow at +90 and wide at -90 in its own frame; turned 180 degrees it widens toward the car.
             float w0 = Ancho(desde, hasta, a0), w1 = Ancho(desde, hasta, a1);
@@ -60,7 +73,19 @@ public static class MallasTambor
             // Dashed lane separators: four steps of paint, four of gap.
             if (i % 8 < 4) Separadores(b, desde, hasta, a0, a1, w0, w1);
         }
-        return b.Construir("Calle" + modelo);
+        return Construir(sectores, "Calle" + modelo, -90f);
+    }
+
+    private static Sector[] Construir(Tiras[] sectores, string nombre, float desdeGrados, float xMedio = 0f)
+    {
+        var hechos = new Sector[sectores.Length];
+        for (int k = 0; k < sectores.Length; k++)
+        {
+            var t = sectores[k];
+            var medio = t.Escalado(GeometriaTambor.Punto(xMedio, desdeGrados + (k + 0.5f) * gradosSector));
+            hechos[k] = new Sector(t.Construir(nombre + "_" + k), medio, t.radioMaximo);
+        }
+        return hechos;
     }
 
     /// <summary>Lane separators of the lane count in force at this angle; in a transition the new ones start halfway.</summary>
@@ -83,6 +108,9 @@ public static class MallasTambor
     private static float Ancho(int desde, int hasta, float angulo) =>
         desde == hasta ? mitadAnchoVias[desde] : mitadAnchoVias[desde] + (mitadAnchoVias[hasta] - mitadAnchoVias[desde]) * Mezcla(angulo);
 
+    /// <summary>The half-width of the valley's floor, an edge of the bands.</summary>
+    private const float anchoFondoValle = 11.4f;
+
     /// <summary>Lateral edges of the ground's bands: narrow near the road, where the asphalt must stay above them.</summary>
     private static readonly float[] bandas =
         [0f, 1.5f, 3f, 4.5f, 6f, 7.6f, 9.4f, 11.4f, 13.8f, 16.6f, 19.8f, 23.4f, 27.6f, 31.8f, GeometriaTambor.mitadLargo];
@@ -92,12 +120,18 @@ public static class MallasTambor
     /// across (the valley's low-poly sides), smooth around the drum so the turning shows no stripes of light; and
     /// small tufts, pebbles or mounds scattered over the banks, which show the ground running by.
     /// </summary>
-    public static Mesh Suelo(int bioma, ColoresBioma colores, string nombre)
+    public static Sector[] Suelo(int bioma, ColoresBioma colores, string nombre)
     {
-        var b = new Tiras(Vector3.One);
         var claro = colores.suelo;
         var oscuro = Color.Lerp(colores.suelo, colores.sueloOscuro, 0.55f);
         int pasos = (int)(360f / pasoAngulo);
+        // The valley's raised sides show over the drum's curve much longer than its floor, and the narrow view
+        // leaves them out to the left and right: each side is its own mesh.
+        var interior = new Tiras[pasos / pasosSector];
+        var izquierda = new Tiras[pasos / pasosSector];
+        var derecha = new Tiras[pasos / pasosSector];
+        for (int k = 0; k < interior.Length; k++)
+            (interior[k], izquierda[k], derecha[k]) = (new Tiras(Vector3.One), new Tiras(Vector3.One), new Tiras(Vector3.One));
         for (int i = 0; i < pasos; i++)
         {
             float a0 = i * pasoAngulo, a1 = a0 + pasoAngulo;
@@ -105,16 +139,17 @@ public static class MallasTambor
             {
                 var c = j % 2 == 0 ? claro : oscuro;
                 float x0 = bandas[j], x1 = bandas[j + 1];
-                b.Tramo(x0, x1, x0, x1, a0, a1, 0f, c, facetado: true);
-                b.Tramo(-x1, -x0, -x1, -x0, a0, a1, 0f, c, facetado: true);
+                int s = i / pasosSector;
+                (x1 <= anchoFondoValle ? interior : derecha)[s].Tramo(x0, x1, x0, x1, a0, a1, 0f, c, facetado: true);
+                (x1 <= anchoFondoValle ? interior : izquierda)[s].Tramo(-x1, -x0, -x1, -x0, a0, a1, 0f, c, facetado: true);
             }
         }
-        Detalles(b, bioma, colores);
-        return b.Construir(nombre);
+        Detalles(interior, izquierda, derecha, bioma, colores);
+        return [.. Construir(interior, nombre, 0f), .. Construir(izquierda, nombre + "Izq", 0f, -24f), .. Construir(derecha, nombre + "Der", 0f, 24f)];
     }
 
     /// <summary>Detail shapes per biome: grass tufts and flowers, snow mounds, pebbles and dry tufts, moon rocks.</summary>
-    private static void Detalles(Tiras b, int bioma, ColoresBioma c)
+    private static void Detalles(Tiras[] interior, Tiras[] izquierda, Tiras[] derecha, int bioma, ColoresBioma c)
     {
         // Colour, size, sides, height over size, share.
         (Color color, float tamaño, int lados, float alto, float peso)[] tipos = bioma switch
@@ -144,6 +179,7 @@ public static class MallasTambor
                 if ((p -= t.peso) <= 0f) break;
             }
             float tam = tipo.tamaño * (0.7f + 0.6f * (float)rnd.NextDouble());
+            var b = (MathF.Abs(x) <= anchoFondoValle ? interior : x < 0f ? izquierda : derecha)[Math.Min(interior.Length - 1, (int)(angulo / gradosSector))];
             b.Mata(x, angulo, tam, tam * tipo.alto, tipo.lados, (float)rnd.NextDouble() * 360f, tipo.color);
         }
     }
@@ -203,6 +239,11 @@ public static class MallasTambor
 
         private Vector3 Escalar(Vector3 p) => new(p.X / escala.X, p.Y / escala.Y, p.Z / escala.Z);
 
+        public Vector3 Escalado(Vector3 p) => Escalar(p);
+
+        /// <summary>The largest distance from the drum's axis of any vertex so far, in metres.</summary>
+        public float radioMaximo { get; private set; }
+
         /// <summary>The surface normal at lateral x and a drum angle, in the mesh's (scaled) space.</summary>
         private Vector3 Normal(float x, float angulo)
         {
@@ -219,6 +260,8 @@ public static class MallasTambor
             var n = Vector3.Cross(b - a, c - a);
             if (n.LengthSquared() < 1e-14f) return;
             pos.Add(a); pos.Add(b); pos.Add(c);
+            foreach (var v in (ReadOnlySpan<Vector3>)[a, b, c])
+                radioMaximo = MathF.Max(radioMaximo, new Vector2(v.Y * escala.Y, v.Z * escala.Z).Length());
             nor.Add(na); nor.Add(nb); nor.Add(nc);
             col.Add(color); col.Add(color); col.Add(color);
         }
