@@ -19,7 +19,16 @@ public sealed class Mesh
     /// <summary>Renderer-owned upload of this mesh.</summary>
     public object? gpuHandle;
 
-    public Mesh(string name = "mesh") => this.name = name;
+    private static long _created;
+
+    /// <summary>Meshes made so far in the process (tests check that placing a template makes none).</summary>
+    public static long created => Interlocked.Read(ref _created);
+
+    public Mesh(string name = "mesh")
+    {
+        this.name = name;
+        Interlocked.Increment(ref _created);
+    }
 
     public void MarkChanged() => version++;
 

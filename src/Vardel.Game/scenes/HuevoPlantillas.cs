@@ -193,6 +193,20 @@ public static class HuevoPlantillas
         Mundo("ConosCentro", "Obstaculo", 5, P(Modelo.Cono, -0.6f), P(Modelo.Cono, 0.6f)),
     ];
 
+    // Built once and shared by every barrier placed: a new mesh per placement is a new upload too.
+    private static readonly Lazy<Mesh> mallaLaton = new(() => new MeshBuilder()
+        .Cylinder(new Vector3(0, 0.45f, 0), 0.34f, 0.9f, Color.Hex("#6A8F4A"), 12)
+        .Cylinder(new Vector3(0, 0.3f, 0), 0.36f, 0.06f, Color.Hex("#4F6E35"), 12)
+        .Cylinder(new Vector3(0, 0.7f, 0), 0.36f, 0.06f, Color.Hex("#4F6E35"), 12)
+        .Build("Laton"));
+    private static readonly Lazy<Mesh> mallaTapa = new(() => new MeshBuilder()
+        .Cylinder(Vector3.Zero, 0.38f, 0.06f, Color.Hex("#7FA85A"), 12)
+        .Box(new Vector3(0, 0.06f, 0), new Vector3(0.2f, 0.06f, 0.08f), Color.Hex("#4F6E35")).Build("Tapa"));
+    private static readonly Lazy<Mesh> mallaGuante = new(() => new MeshBuilder()
+        .Sphere(new Vector3(0.35f, 0, 0), 0.26f, Color.Hex("#E2463C"), 1)
+        .Sphere(new Vector3(0.3f, 0.16f, 0.1f), 0.12f, Color.Hex("#E2463C"), 1)
+        .Cylinder(new Vector3(0.05f, 0, 0), 0.05f, 0.5f, Color.Hex("#B8C0C8"), 6, VectorMath.Euler(0, 0, 90)).Build("Guante"));
+
     /// <summary>The trash-can barrier: a can that opens as the car comes and a glove that shoves it back to the road.</summary>
     public static Template TanqueEmpuja() => new("TanqueEmpuja", raiz =>
     {
@@ -210,18 +224,11 @@ public static class HuevoPlantillas
         radar.size = new Vector3(3.2f, 2f, 3f);
         radar.center = new Vector3(1.4f, 0.8f, 0f);
         lata.AddComponent<LatonDeBasura>().esGuante = false;
-        var cuerpo = new MeshBuilder()
-            .Cylinder(new Vector3(0, 0.45f, 0), 0.34f, 0.9f, Color.Hex("#6A8F4A"), 12)
-            .Cylinder(new Vector3(0, 0.3f, 0), 0.36f, 0.06f, Color.Hex("#4F6E35"), 12)
-            .Cylinder(new Vector3(0, 0.7f, 0), 0.36f, 0.06f, Color.Hex("#4F6E35"), 12)
-            .Build("Laton");
-        lata.AddComponent<MeshRenderer>().mesh = cuerpo;
+        lata.AddComponent<MeshRenderer>().mesh = mallaLaton.Value;
 
         var tapa = new GameObject("Tapa", lata.transform);
         tapa.transform.localPosition = new Vector3(0f, 0.92f, 0f);
-        tapa.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
-            .Cylinder(Vector3.Zero, 0.38f, 0.06f, Color.Hex("#7FA85A"), 12)
-            .Box(new Vector3(0, 0.06f, 0), new Vector3(0.2f, 0.06f, 0.08f), Color.Hex("#4F6E35")).Build("Tapa");
+        tapa.AddComponent<MeshRenderer>().mesh = mallaTapa.Value;
         var abrir = tapa.AddComponent<Animation>();
         abrir.playAutomatically = false;
         abrir.AddClip(new AnimationClip("Abrir", 0.25f).AddRotation("", 0f, Vector3.Zero).AddRotation("", 0.25f, new Vector3(0f, 0f, -110f)));
@@ -237,10 +244,7 @@ public static class HuevoPlantillas
         var empuje = guante.AddComponent<LatonDeBasura>();
         empuje.esGuante = true;
         empuje.fuerzaEmpujon = 1.2f;
-        guante.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
-            .Sphere(new Vector3(0.35f, 0, 0), 0.26f, Color.Hex("#E2463C"), 1)
-            .Sphere(new Vector3(0.3f, 0.16f, 0.1f), 0.12f, Color.Hex("#E2463C"), 1)
-            .Cylinder(new Vector3(0.05f, 0, 0), 0.05f, 0.5f, Color.Hex("#B8C0C8"), 6, VectorMath.Euler(0, 0, 90)).Build("Guante");
+        guante.AddComponent<MeshRenderer>().mesh = mallaGuante.Value;
         guante.transform.localScale = new Vector3(0.01f, 1f, 1f);
         var salir = guante.AddComponent<Animation>();
         salir.playAutomatically = false;

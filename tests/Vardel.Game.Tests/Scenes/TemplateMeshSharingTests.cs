@@ -1,0 +1,52 @@
+using System.Reflection;
+using Vardel.Engine;
+using Vardel.Game.Tests.Run;
+
+namespace Vardel.Game.Tests.Scenes;
+
+public sealed class TemplateMeshSharingTests
+{
+    /// <summary>Every template the run's components hold, in fields of one template or a list of them.</summary>
+    private static List<(string owner, Template template)> TemplatesOfTheRun(Runtime rt)
+    {
+        var found = new List<(string, Template)>();
+        var seen = new HashSet<Template>();
+        foreach (var go in rt.objects.ToArray())
+        foreach (var c in go.GetComponents<Component>())
+        foreach (var f in c.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+        {
+            var value = f.GetValue(c);
+            IEnumerable<Template> templates = value switch
+            {
+                Template t => [t],
+                IEnumerable<Template> list => list,
+                _ => [],
+            };
+            foreach (var t in templates)
+                if (t is not null && seen.Add(t)) found.Add(($"{c.GetType().Name}.{f.Name}", t));
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Placing_any_run_template_after_the_first_makes_no_new_mesh()
+    {
+        using var c = new CarreraPrueba();
+        c.Correr(0.5f);
+        var templates = TemplatesOfTheRun(c.host.runtime);
+        Assert.True(templates.Count > 100, $"only {templates.Count} templates found");
+        var parent = new GameObject("Prueba").transform;
+        foreach (var (_, t) in templates) GameObject.Destroy(GameObject.Instantiate(t, parent));
+        c.host.Run(1);
+
+        var making = new List<string>();
+        foreach (var (owner, t) in templates)
+        {
+            long before = Mesh.created;
+            var placed = GameObject.Instantiate(t, parent);
+            if (Mesh.created != before) making.Add($"{owner}: {t.name} made {Mesh.created - before} meshes");
+            GameObject.Destroy(placed);
+        }
+        Assert.True(making.Count == 0, string.Join("\n", making));
+    }
+}
