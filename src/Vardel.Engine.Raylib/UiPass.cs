@@ -90,7 +90,7 @@ internal sealed unsafe class UiPass
                 case UiDrawKind.Texture: TextureQuad(c, frame); break;
                 case UiDrawKind.Triangles: Triangles(c, frame); break;
                 case UiDrawKind.Text:
-                    if (c.text is not null) _fonts.Draw(c.text, c.rect.position, c.fontSize, GlConventions.ToRl(c.color));
+                    if (!c.text.IsEmpty) _fonts.Draw(c.text.Span, c.rect.position, c.fontSize, GlConventions.ToRl(c.color));
                     break;
                 case UiDrawKind.PushClip:
                     _clips.Add(_clips.Count == 0 ? c.rect : _clips[^1].Intersect(c.rect));

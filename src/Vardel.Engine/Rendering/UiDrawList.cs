@@ -34,7 +34,7 @@ public struct UiDrawCommand
     public Texture2D? texture;
     /// <summary>Normalised texture region (y down). A negative width or height mirrors the picture; values outside 0..1 repeat it.</summary>
     public RectF uv;
-    public string? text;
+    public ReadOnlyMemory<char> text;
     public float fontSize;
     /// <summary>For triangles: positions in canvas pixels, with optional texture coordinates.</summary>
     public Vector2[]? vertices;

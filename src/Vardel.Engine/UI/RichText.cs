@@ -15,7 +15,7 @@ public static class RichText
     private const string CloseTag = "</color>";
 
     /// <summary>Writes the visible text to <paramref name="plain"/> and its colour spans (covering it all, in order) to <paramref name="spans"/>.</summary>
-    public static void Parse(string source, StringBuilder plain, List<RichTextSpan> spans)
+    public static void Parse(ReadOnlySpan<char> source, StringBuilder plain, List<RichTextSpan> spans)
     {
         plain.Clear();
         spans.Clear();
@@ -36,7 +36,7 @@ public static class RichText
                     i += len;
                     continue;
                 }
-                if ((depth > 0 || deeper > 0) && string.CompareOrdinal(source, i, CloseTag, 0, CloseTag.Length) == 0)
+                if ((depth > 0 || deeper > 0) && source[i..].StartsWith(CloseTag, StringComparison.Ordinal))
                 {
                     Flush(plain, spans, ref spanStart, depth, stack);
                     if (deeper > 0) deeper--; else depth--;
@@ -58,16 +58,17 @@ public static class RichText
         spanStart = plain.Length;
     }
 
-    private static bool TryOpenTag(string s, int at, out Color color, out int length)
+    private static bool TryOpenTag(ReadOnlySpan<char> s, int at, out Color color, out int length)
     {
         color = default;
         length = 0;
         const string open = "<color=";
-        if (string.CompareOrdinal(s, at, open, 0, open.Length) != 0) return false;
+        if (!s[at..].StartsWith(open, StringComparison.Ordinal)) return false;
         var valueStart = at + open.Length;
-        var close = s.IndexOf('>', valueStart);
-        if (close < 0) return false;
-        var value = s.AsSpan(valueStart, close - valueStart);
+        var rel = s[valueStart..].IndexOf('>');
+        if (rel < 0) return false;
+        var close = valueStart + rel;
+        var value = s.Slice(valueStart, close - valueStart);
         if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
         if (!TryColor(value, out color)) return false;
         length = close + 1 - at;

@@ -33,7 +33,48 @@ public sealed class Text : Graphic
 
     public Text() => raycastTarget = false;
 
-    public string text { get => _text; set { value ??= ""; if (!string.Equals(_text, value, StringComparison.Ordinal)) { _text = value; _dirty = true; } } }
+    public string text
+    {
+        get
+        {
+            // Made once when read (tests, logic that looks at a label); the frames that set it never read it.
+            if (_fromBuffer)
+            {
+                _text = new string(source);
+                _fromBuffer = false;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            if (!_fromBuffer && string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            _fromBuffer = false;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Sets the label from characters, copied into the label's own buffer: a label that changes every second
+    /// (a countdown, a distance) formats into a stack buffer and makes no string. Unchanged text does nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(source)) return;
+        if (_buffer.Length < value.Length) _buffer = new char[Math.Max(value.Length, _buffer.Length * 2)];
+        value.CopyTo(_buffer);
+        _bufferLength = value.Length;
+        _fromBuffer = true;
+        _dirty = true;
+    }
+
+    private char[] _buffer = new char[16];
+    private int _bufferLength;
+    private bool _fromBuffer;
+
+    /// <summary>What the label shows, wherever it was set from.</summary>
+    private ReadOnlySpan<char> source => _fromBuffer ? _buffer.AsSpan(0, _bufferLength) : _text.AsSpan();
     public float fontSize { get => _fontSize; set => Set(ref _fontSize, value); }
     public TextAnchor alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _dirty = true; } } }
     public HorizontalWrapMode horizontalOverflow { get => _wrap; set { if (_wrap != value) { _wrap = value; _dirty = true; } } }
@@ -64,7 +105,7 @@ public sealed class Text : Graphic
         var m = measurer;
         if (_dirty || box != _laidBox || !ReferenceEquals(m, _laidMeasurer))
         {
-            _layout.Build(_text, _rich, _fontSize, box, _alignment, _wrap, _lineSpacing, _bestFit, _minSize, _maxSize, m);
+            _layout.Build(source, _rich, _fontSize, box, _alignment, _wrap, _lineSpacing, _bestFit, _minSize, _maxSize, m);
             _laidBox = box;
             _laidMeasurer = m;
             _dirty = false;
@@ -74,7 +115,7 @@ public sealed class Text : Graphic
 
     protected internal override void Populate(UiDrawContext ctx, RectF rect)
     {
-        if (_text.Length == 0) return;
+        if (source.Length == 0) return;
         var l = LayoutFor(rect.size);
         var baseColor = drawColor;
         var origin = rect.position;

@@ -7,7 +7,8 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 public enum HorizontalWrapMode { Wrap, Overflow }
 
 /// <summary>One piece of a laid-out text: a single line, a single colour.</summary>
-public readonly record struct TextRun(string text, Vector2 offset, Vector2 size, bool hasColor, Color color);
+/// <remarks>The text is a slice of the layout's own buffer, so laying out a changed label makes no string.</remarks>
+public readonly record struct TextRun(ReadOnlyMemory<char> text, Vector2 offset, Vector2 size, bool hasColor, Color color);
 
 /// <summary>
 /// Breaks a label into lines and colour runs for a rectangle. Lines break at '\n' and, when wrapping, at the
@@ -23,8 +24,14 @@ public sealed class TextLayout
     private readonly List<(int start, int end)> _lines = new();
     private readonly List<TextRun> _runs = new();
 
+    private char[] _plain = new char[32];
+    private int _plainLength;
+    private string? _plainText;
+
     public IReadOnlyList<TextRun> runs => _runs;
-    public string plainText { get; private set; } = "";
+    /// <summary>The visible text without tags (made into a string only when asked for).</summary>
+    public string plainText => _plainText ??= new string(plain);
+    private ReadOnlySpan<char> plain => _plain.AsSpan(0, _plainLength);
     public float fontSize { get; private set; }
     /// <summary>Width of the widest line without wrapping, and the height of all lines, at the chosen size.</summary>
     public Vector2 preferredSize { get; private set; }
@@ -34,7 +41,7 @@ public sealed class TextLayout
     public float blockTop { get; private set; }
     internal IReadOnlyList<(int start, int end)> lines => _lines;
 
-    public void Build(string source, bool rich, float size, Vector2 box, TextAnchor anchor, HorizontalWrapMode wrap,
+    public void Build(ReadOnlySpan<char> source, bool rich, float size, Vector2 box, TextAnchor anchor, HorizontalWrapMode wrap,
         float lineSpacing, bool bestFit, float minSize, float maxSize, ITextMeasurer m)
     {
         if (rich) RichText.Parse(source, _plainBuilder, _spans);
@@ -44,7 +51,10 @@ public sealed class TextLayout
             _spans.Clear();
             if (source.Length > 0) _spans.Add(new RichTextSpan(0, source.Length, false, default));
         }
-        plainText = _plainBuilder.ToString();
+        if (_plain.Length < _plainBuilder.Length) _plain = new char[Math.Max(_plainBuilder.Length, _plain.Length * 2)];
+        _plainBuilder.CopyTo(0, _plain, _plainBuilder.Length);
+        _plainLength = _plainBuilder.Length;
+        _plainText = null;
 
         if (bestFit)
         {
@@ -59,7 +69,7 @@ public sealed class TextLayout
             size = best;
         }
         fontSize = size;
-        BreakLines(plainText, size, wrap == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity, m);
+        BreakLines(plain, size, wrap == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity, m);
         lineHeight = LineHeight(size, lineSpacing, m);
 
         var blockHeight = _lines.Count * lineHeight;
@@ -71,7 +81,7 @@ public sealed class TextLayout
         for (var li = 0; li < _lines.Count; li++)
         {
             var (ls, le) = _lines[li];
-            var lineWidth = Width(plainText, ls, le, size, m);
+            var lineWidth = Width(plain, ls, le, size, m);
             widest = MathF.Max(widest, lineWidth);
             var x0 = h switch { 0 => 0f, 1 => (box.X - lineWidth) / 2f, _ => box.X - lineWidth };
             var y = blockTop + li * lineHeight;
@@ -80,9 +90,9 @@ public sealed class TextLayout
                 var rs = Math.Max(ls, span.start);
                 var re = Math.Min(le, span.start + span.length);
                 if (re <= rs) continue;
-                var x = x0 + Width(plainText, ls, rs, size, m);
-                var w = Width(plainText, rs, re, size, m);
-                _runs.Add(new TextRun(plainText.Substring(rs, re - rs), new Vector2(x, y), new Vector2(w, lineHeight), span.hasColor, span.color));
+                var x = x0 + Width(plain, ls, rs, size, m);
+                var w = Width(plain, rs, re, size, m);
+                _runs.Add(new TextRun(_plain.AsMemory(rs, re - rs), new Vector2(x, y), new Vector2(w, lineHeight), span.hasColor, span.color));
             }
         }
         preferredSize = new Vector2(wrap == HorizontalWrapMode.Overflow ? widest : UnwrappedWidth(size, m), blockHeight);
@@ -97,7 +107,7 @@ public sealed class TextLayout
         var bestDist = float.MaxValue;
         for (var i = ls; i <= le; i++)
         {
-            var d = MathF.Abs(Width(plainText, ls, i, fontSize, m) - x);
+            var d = MathF.Abs(Width(plain, ls, i, fontSize, m) - x);
             if (d < bestDist) { bestDist = d; best = i; }
         }
         return best;
@@ -107,10 +117,11 @@ public sealed class TextLayout
     {
         var widest = 0f;
         var start = 0;
-        for (var i = 0; i <= plainText.Length; i++)
+        var text = plain;
+        for (var i = 0; i <= text.Length; i++)
         {
-            if (i < plainText.Length && plainText[i] != '\n') continue;
-            widest = MathF.Max(widest, Width(plainText, start, i, size, m));
+            if (i < text.Length && text[i] != '\n') continue;
+            widest = MathF.Max(widest, Width(text, start, i, size, m));
             start = i + 1;
         }
         return widest;
@@ -122,23 +133,24 @@ public sealed class TextLayout
     private bool Fits(float size, Vector2 box, HorizontalWrapMode wrap, float spacing, ITextMeasurer m)
     {
         var maxWidth = wrap == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity;
-        BreakLines(plainText, size, maxWidth, m);
+        BreakLines(plain, size, maxWidth, m);
         if (_lines.Count * LineHeight(size, spacing, m) > box.Y + 0.01f) return false;
         foreach (var (s, e) in _lines)
             if (Width(plainText, s, e, size, m) > box.X + 0.01f) return false;
         return true;
     }
 
-    private static float Width(string s, int start, int end, float size, ITextMeasurer m) =>
-        end <= start ? 0f : m.Measure(s.AsSpan(start, end - start), size).X;
+    private static float Width(ReadOnlySpan<char> s, int start, int end, float size, ITextMeasurer m) =>
+        end <= start ? 0f : m.Measure(s.Slice(start, end - start), size).X;
 
-    private void BreakLines(string s, float size, float maxWidth, ITextMeasurer m)
+    private void BreakLines(ReadOnlySpan<char> s, float size, float maxWidth, ITextMeasurer m)
     {
         _lines.Clear();
         var paragraph = 0;
         while (true)
         {
-            var nl = s.IndexOf('\n', paragraph);
+            var rel = s[paragraph..].IndexOf('\n');
+            var nl = rel < 0 ? -1 : paragraph + rel;
             var pEnd = nl < 0 ? s.Length : nl;
             if (float.IsPositiveInfinity(maxWidth)) _lines.Add((paragraph, pEnd));
             else WrapParagraph(s, paragraph, pEnd, size, maxWidth, m);
@@ -147,7 +159,7 @@ public sealed class TextLayout
         }
     }
 
-    private void WrapParagraph(string s, int start, int end, float size, float maxWidth, ITextMeasurer m)
+    private void WrapParagraph(ReadOnlySpan<char> s, int start, int end, float size, float maxWidth, ITextMeasurer m)
     {
         var lineStart = start;
         if (lineStart >= end) { _lines.Add((start, end)); return; }
@@ -176,7 +188,7 @@ public sealed class TextLayout
         }
     }
 
-    private static int TrimEnd(string s, int start, int end)
+    private static int TrimEnd(ReadOnlySpan<char> s, int start, int end)
     {
         while (end > start && s[end - 1] == ' ') end--;
         return end;

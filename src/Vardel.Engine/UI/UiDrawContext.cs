@@ -184,7 +184,7 @@ public sealed class UiDrawContext
     /// One line of text with its top-left corner at <paramref name="topLeft"/>. Text stays upright: a turned
     /// element moves its text with it but does not tilt the letters.
     /// </summary>
-    public void DrawText(Vector2 topLeft, Vector2 size, string text, float fontSize, Color c)
+    public void DrawText(Vector2 topLeft, Vector2 size, ReadOnlyMemory<char> text, float fontSize, Color c)
     {
         if (text.Length == 0 || fontSize <= 0f || !Visible(ref c)) return;
         var p = Vector2.Transform(topLeft, _m);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vardel.Engine;
 using Vardel.Game.Persistence;
 
@@ -86,8 +87,16 @@ public static class Cafes
     /// <summary>Time left as hours:minutes:seconds, each without leading zeros (0:9:5).</summary>
     public static string cuentaAtras(TimeSpan restante)
     {
+        Span<char> texto = stackalloc char[32];
+        return new string(texto[..cuentaAtras(restante, texto)]);
+    }
+
+    /// <summary>The same countdown written into <paramref name="destino"/>; returns its length (no string is made).</summary>
+    public static int cuentaAtras(TimeSpan restante, Span<char> destino)
+    {
         if (restante < TimeSpan.Zero)
             restante = TimeSpan.Zero;
-        return $"{(int)restante.TotalHours}:{restante.Minutes}:{restante.Seconds}";
+        destino.TryWrite(CultureInfo.InvariantCulture, $"{(int)restante.TotalHours}:{restante.Minutes}:{restante.Seconds}", out int escritos);
+        return escritos;
     }
 }

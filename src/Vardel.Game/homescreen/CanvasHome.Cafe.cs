@@ -26,7 +26,8 @@ public sealed partial class CanvasHome
     public Text? precioCafes;
 
     private int cafesMostrados = int.MinValue;
-    private string? cuentaAtrasMostrada;
+    // One delegate for the once-a-second call: a method group passed anew would be a new object every second.
+    private Action? recargarCafeCadaSegundo;
 
     /// <summary>A run starts: one coffee less.</summary>
     public void setFechaCafe()
@@ -40,7 +41,7 @@ public sealed partial class CanvasHome
     /// <summary>Once a second for as long as the home screen lives: coffees that came due, and the countdown.</summary>
     public void recargarCafe()
     {
-        Invoke(recargarCafe, 1f);
+        Invoke(recargarCafeCadaSegundo ??= recargarCafe, 1f);
         int cantidad = Cafes.cantidad;
         var ahora = Clock.Now;
         double transcurridos = (ahora - fechaCafes).TotalMinutes;
@@ -56,10 +57,9 @@ public sealed partial class CanvasHome
             }
             else
             {
-                string texto = Cafes.cuentaAtras(fechaCafes - ahora);
-                if (texto != cuentaAtrasMostrada && textoCuentaAtras is not null)
-                    textoCuentaAtras.text = texto;
-                cuentaAtrasMostrada = texto;
+                // A new second every call: written into the label's buffer, not a new string.
+                Span<char> texto = stackalloc char[32];
+                textoCuentaAtras?.SetText(texto[..Cafes.cuentaAtras(fechaCafes - ahora, texto)]);
             }
         }
         else if (cantidad < Cafes.maximo)

@@ -139,7 +139,7 @@ public sealed partial class Interfaz : Component
         if (!tutorial)
         {
             // The distance counter starts at 0; the stage-start label keeps the stored stage start.
-            if (kilometraje is not null) kilometraje.text = km.ToString(CultureInfo.InvariantCulture) + sufijoKm;
+            mostrarKm(sufijoKm);
             empezoJuego = true;
             if (AudioListener.volume == 0f) mute?.SetActive(true);
         }
@@ -297,12 +297,21 @@ public sealed partial class Interfaz : Component
         tutoFuel?.SetActive(false);
     }
 
+    /// <summary>The distance label: written into the label's buffer, so a new kilometre makes no string.</summary>
+    private void mostrarKm(string sufijo)
+    {
+        if (kilometraje is null) return;
+        Span<char> texto = stackalloc char[64];
+        texto.TryWrite(CultureInfo.InvariantCulture, $"{km}{sufijo}", out int escritos);
+        kilometraje.SetText(texto[..escritos]);
+    }
+
     public void aumentarKm(int cant)
     {
         km += cant;
         if (tutorial) return;
 
-        if (kilometraje is not null) kilometraje.text = km.ToString(CultureInfo.InvariantCulture) + sufijoKmDistancia;
+        mostrarKm(sufijoKmDistancia);
 
         if (per is not null && per.activeSelf && km >= kmActualInicio)
         {

@@ -50,8 +50,8 @@ public class RichTextTests
         f.Tick();
         var cmds = f.rt.ui.BuildDrawLists()[0].commands;
         Assert.Equal(2, cmds.Count);
-        Assert.Equal("12 ", cmds[0].text);
-        Assert.Equal("km", cmds[1].text);
+        Assert.Equal("12 ", cmds[0].text.ToString());
+        Assert.Equal("km", cmds[1].text.ToString());
         // Approximate measurer: 0.55 em per letter.
         Assert.Equal(3 * 20 * 0.55f, cmds[1].rect.x, 3);
         Assert.Equal(0.5f, cmds[1].color.a, 3);

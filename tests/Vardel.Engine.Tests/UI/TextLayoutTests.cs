@@ -7,7 +7,7 @@ public class TextLayoutTests
 {
     private static readonly ITextMeasurer M = new ApproximateTextMeasurer(); // 0.55 em per letter
 
-    private static string[] Lines(TextLayout l) => l.runs.Select(r => r.text).ToArray();
+    private static string[] Lines(TextLayout l) => l.runs.Select(r => r.text.ToString()).ToArray();
 
     [Theory]
     // 10 px font: 5.5 px per letter; 60 px wide holds 10 letters.
@@ -59,9 +59,41 @@ public class TextLayoutTests
         label.text = string.Concat("Distancia: <color=#9AF338>", "12", "</color> km"); // same content, new string
         f.Tick();
         f.rt.ui.BuildDrawLists();
-        Assert.Same(first, label.layout.runs[0].text);
+        // Same content: not laid out again, so the run still points at the same characters.
+        Assert.True(first.Equals(label.layout.runs[0].text));
         label.text = "otra";
         f.rt.ui.BuildDrawLists();
-        Assert.Equal("otra", label.layout.runs[0].text);
+        Assert.Equal("otra", label.layout.runs[0].text.ToString());
+    }
+}
+
+public class TextFromCharactersTests
+{
+    [Fact]
+    public void A_label_set_from_characters_lays_out_and_draws_without_allocating()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas();
+        var label = UiFixture.Node(canvas, "km", 10, 10, 400, 60).gameObject.AddComponent<Text>();
+        label.fontSize = 20;
+        void Show(int km)
+        {
+            Span<char> buffer = stackalloc char[64];
+            buffer.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{km}<color=#9AF338>km</color>", out var n);
+            label.SetText(buffer[..n]);
+        }
+        // Warm up the layout's buffers and the draw lists.
+        for (var km = 0; km < 50; km++) { Show(km); f.Tick(); f.rt.ui.BuildDrawLists(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var km = 1000; km < 1100; km++) { Show(km); f.rt.ui.BuildDrawLists(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var cmds = f.rt.ui.BuildDrawLists()[0].commands;
+        Assert.Equal(["1099", "km"], cmds.Select(c => c.text.ToString()));
+        Assert.Equal("1099<color=#9AF338>km</color>", label.text);
+        label.SetText("1099<color=#9AF338>km</color>");
+        Assert.Same(label.text, label.text);
     }
 }
