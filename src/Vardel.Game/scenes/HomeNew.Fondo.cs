@@ -97,13 +97,21 @@ public static partial class HomeNew
 
         foreach (var (modelo, donde, giro) in d.fijos)
             Colocar(raiz, modelo, donde, giro, escalasFijas.TryGetValue(modelo, out var e) ? e : 1f);
-        Esparcir(raiz, d.arboles, 64, rnd, 1.0f, 1.5f);
-        Esparcir(raiz, d.detalles, 22, rnd, 0.8f, 1.2f);
+        var lejos = new MeshBuilder();
+        Esparcir(raiz, d.arboles, 64, rnd, 1.0f, 1.5f, lejos);
+        Esparcir(raiz, d.detalles, 22, rnd, 0.8f, 1.2f, lejos);
+        Malla(raiz, "Lejos", lejos.Build(d.nombre + "Lejos"), Vector3.Zero, 0f);
         return raiz;
     }
 
-    /// <summary>Scatters models where the home camera sees them, off the road and clear of the buildings.</summary>
-    private static void Esparcir(GameObject raiz, Modelo[] modelos, int cantidad, System.Random rnd, float escalaMin, float escalaMax)
+    /// <summary>Beyond this depth from the home camera a prop is a few pixels tall: it joins the one coarse far mesh.</summary>
+    private const float profundidadLejana = 38f;
+
+    /// <summary>
+    /// Scatters models where the home camera sees them, off the road and clear of the buildings; the far ones go
+    /// into <paramref name="lejos"/> in their coarse form, one mesh for all of them.
+    /// </summary>
+    private static void Esparcir(GameObject raiz, Modelo[] modelos, int cantidad, System.Random rnd, float escalaMin, float escalaMax, MeshBuilder lejos)
     {
         var vista = Vector3.Normalize(miradaHome - camaraHome);
         var derecha = Vector3.Normalize(new Vector3(vista.Z, 0f, -vista.X));
@@ -124,7 +132,12 @@ public static partial class HomeNew
                 continue;
             var modelo = modelos[rnd.Next(modelos.Length)];
             float escala = escalaMin + (float)rnd.NextDouble() * (escalaMax - escalaMin);
-            Colocar(raiz, modelo, donde, (float)rnd.NextDouble() * 360f, escala);
+            float giro = (float)rnd.NextDouble() * 360f;
+            if (profundo > profundidadLejana)
+                lejos.Add(ModelosMundo.MallaLejana(modelo),
+                    Matrix4x4.CreateScale(escala) * Matrix4x4.CreateFromQuaternion(VectorMath.Euler(0f, giro, 0f)) * Matrix4x4.CreateTranslation(donde));
+            else
+                Colocar(raiz, modelo, donde, giro, escala);
             puestos++;
         }
     }

@@ -100,6 +100,27 @@ public static class ModelosMundo
     }
 
     /// <summary>The model as an object tree named after it, with its named parts as children.</summary>
+    private static readonly Dictionary<Modelo, Mesh> lejanas = new();
+
+    /// <summary>
+    /// The model as one coarse mesh for scenery far from the camera: its shape and colours at a tenth of its size
+    /// in detail, in far fewer triangles (made once per model).
+    /// </summary>
+    public static Mesh MallaLejana(Modelo m)
+    {
+        lock (lejanas)
+        {
+            if (lejanas.TryGetValue(m, out var malla)) return malla;
+            var cerca = Malla(m);
+            var (min, max) = cerca.bounds;
+            var tamaño = max - min;
+            float celda = MathF.Max(0.05f, MathF.Max(tamaño.X, MathF.Max(tamaño.Y, tamaño.Z)) / 10f);
+            malla = MeshSimplifier.Clustered(cerca, celda, m + "Lejos");
+            lejanas[m] = malla;
+            return malla;
+        }
+    }
+
     public static GameObject Construir(Modelo m, Transform? parent = null)
     {
         var raiz = new GameObject(m.ToString(), parent);
