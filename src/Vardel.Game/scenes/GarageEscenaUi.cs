@@ -150,14 +150,14 @@ public static partial class GarageEscena
         var pinturas = F.Button(lienzo, "PestanaPinturas", UiPlacement.At(TextAnchor.LowerLeft, 264f, -(altoLista + 22f), 210f, 56f),
             T(es, "Pinturas", "Paints"), ButtonStyle.Secondary, g.panelPinturas, F.theme.fontBody);
 
-        var flecha = F.Image(lienzo, "FlechaTutorial", UiPlacement.At(TextAnchor.LowerLeft, 327f, -(altoLista + 86f), 84f, 112f), Color.White,
+        var flecha = F.Image(lienzo, "FlechaTutorial", UiPlacement.At(TextAnchor.LowerLeft, 486f, -(altoLista + 14f), 96f, 72f), Color.White,
             PinturasGaraje.FlechaTutorial);
         flecha.raycastTarget = false;
         var rebote = flecha.gameObject.AddComponent<Animation>();
         var inicio = flecha.rectTransform.anchoredPosition;
         rebote.AddClip(new AnimationClip("Rebote", 0.8f, WrapMode.Loop)
             .AddPosition("", 0f, new Vector3(inicio, 0f))
-            .AddPosition("", 0.4f, new Vector3(inicio + new Vector2(0f, -18f), 0f))
+            .AddPosition("", 0.4f, new Vector3(inicio + new Vector2(-18f, 0f), 0f))
             .AddPosition("", 0.8f, new Vector3(inicio, 0f)));
         g.flechaTutorial = flecha.gameObject;
         flecha.gameObject.SetActive(false);

@@ -9,10 +9,12 @@ namespace Vardel.Game.Scenes;
 /// the home tutorial ("Garage.tutorial"), an owned car with its upgrades ("Garage.propio"), the paint swatches
 /// ("Garage.pinturas"), a car the level does not reach ("Garage.bloqueado") and the dollar car
 /// ("Garage.dolar"). "Garage.ingles" is "Garage.propio" with the English texts, which later views then keep.
+/// Three play a moment 60 frames in: the first car bought out of its box ("Garage.compra"), a fresh paint
+/// ("Garage.pintura") and the tutorial's upgrade with its arrow ("Garage.flecha").
 /// </summary>
 public static class GarageVistas
 {
-    public static readonly string[] vistas = ["tutorial", "propio", "pinturas", "bloqueado", "dolar", "ingles"];
+    public static readonly string[] vistas = ["tutorial", "propio", "pinturas", "bloqueado", "dolar", "ingles", "compra", "pintura", "flecha"];
 
     public static void Registrar(SceneManagerState scenes)
     {
@@ -24,8 +26,8 @@ public static class GarageVistas
                 HuevoArranque.asegurarDatos();
                 Preparar(v);
                 GarageEscena.Build();
-                if (v == "pinturas")
-                    new GameObject("Conductor").AddComponent<ConductorGarage>();
+                if (v is "pinturas" or "compra" or "pintura" or "flecha")
+                    new GameObject("Conductor").AddComponent<ConductorGarage>().vista = v;
             });
         }
     }
@@ -34,14 +36,14 @@ public static class GarageVistas
     {
         if (vista == "ingles") CifradorBase64.SetString("idioma", "en");
         else if (CifradorBase64.GetString("idioma").Length == 0) CifradorBase64.SetString("idioma", "es");
-        CifradorBase64.SetInt("tutorial", vista == "tutorial" ? 2 : 13);
-        CifradorBase64.SetInt("monedas", vista == "tutorial" ? 350 : 2450);
+        CifradorBase64.SetInt("tutorial", vista switch { "tutorial" or "compra" => 2, "flecha" => 3, _ => 13 });
+        CifradorBase64.SetInt("monedas", vista is "tutorial" or "compra" ? 350 : 2450);
         CifradorBase64.SetInt("gemas", 120);
         CifradorBase64.SetInt("nivel", vista == "bloqueado" ? 4 : 7);
         CifradorBase64.SetInt("carroDolarComprado", vista is "dolar" or "propio" or "ingles" ? 1 : 0);
         DataFiles.Config.Change(c =>
         {
-            if (vista == "tutorial")
+            if (vista is "tutorial" or "compra")
             {
                 c.lastCarSelected = 0;
                 return;
@@ -50,24 +52,40 @@ public static class GarageVistas
             c.carStats[1].comprado = true;
             c.carStats[1].manejo = c.carStats[1].limiteManejo;
             c.carStats[1].velocidad += 5;
-            c.lastCarSelected = vista switch { "bloqueado" => 2, "dolar" => -1, "pinturas" => 0, _ => 1 };
+            c.lastCarSelected = vista switch { "bloqueado" => 2, "dolar" => -1, "pinturas" or "pintura" or "flecha" => 0, _ => 1 };
         });
     }
 }
 
-/// <summary>Opens the paint panel once the garage is up.</summary>
+/// <summary>Plays a view's moment once the garage is up.</summary>
 public sealed class ConductorGarage : Component
 {
-    private float t;
+    public string vista = "";
+    /// <summary>Frames to wait: the first frames of a scene are slow, so time would run out before the moment.</summary>
+    public int esperaFrames = 60;
 
     protected override void Update()
     {
-        t += Time.unscaledDeltaTime;
-        if (t < 0.3f) return;
         var garage = Runtime.Require().FindObjectOfType<Garage>();
-        garage?.panelPinturas();
-        // The locked swatches are at the end of the list.
-        for (int i = 0; i < 6; i++) garage?.desplazarDerechaPinturas();
+        if (garage is null || --esperaFrames > 0) return;
+        switch (vista)
+        {
+            case "pinturas":
+                garage.panelPinturas();
+                // The locked swatches are at the end of the list.
+                for (int i = 0; i < 6; i++) garage.desplazarDerechaPinturas();
+                break;
+            case "compra":
+                garage.comprarSeleccionarCarro();
+                break;
+            case "pintura":
+                garage.panelPinturas();
+                garage.colors[1].activarColor();
+                break;
+            case "flecha":
+                garage.mejorarManejo();
+                break;
+        }
         enabled = false;
     }
 }

@@ -79,3 +79,4 @@ public sealed class PlataformaYTutorialTests
         Assert.True(contenido.anchoredPosition.X < x1, $"{contenido.anchoredPosition.X} after {x1}");
     }
 }
+

@@ -9,13 +9,13 @@ public static class EfectosGaraje
     /// <summary>Paint thrown over the car: blobs and drops of the paint, a mist, a few white glints.</summary>
     public static Template Salpicadura(Color pintura) => new("EfectoPintura", raiz =>
     {
-        var gotas = PlantillasEfectos.Estallido(raiz, "Gotas", 36, pintura, pintura.WithAlpha(0f), 3f, 6f, 0.18f, 0.34f, 0.9f, gravedad: 1.4f, radio: 1.2f);
+        var gotas = PlantillasEfectos.Estallido(raiz, "Gotas", 40, pintura, pintura.WithAlpha(0.3f), 3f, 6f, 0.3f, 0.55f, 1.1f, gravedad: 1.4f, radio: 1.2f);
         gotas.shape = ParticleShape.Cone;
         gotas.shapeAngle = 55f;
         gotas.transform.localRotation = VectorMath.Euler(-90f, 0f, 0f);
-        PlantillasEfectos.Estallido(raiz, "Trozos", 18, pintura, pintura.WithAlpha(0f), 2f, 4.5f, 0.1f, 0.18f, 0.9f, gravedad: 1.6f, cubos: true, radio: 1f);
-        PlantillasEfectos.Estallido(raiz, "Niebla", 10, pintura.WithAlpha(0.6f), pintura.WithAlpha(0f), 0.5f, 1.5f, 0.6f, 1f, 0.8f, crecer: 2.2f, radio: 1.4f);
-        PlantillasEfectos.Estallido(raiz, "Brillos", 12, Color.White, Color.Hex("#FFFFFF00"), 1.5f, 3f, 0.08f, 0.16f, 0.6f, radio: 1.6f);
+        PlantillasEfectos.Estallido(raiz, "Trozos", 20, pintura, pintura.WithAlpha(0.3f), 2f, 4.5f, 0.18f, 0.3f, 1f, gravedad: 1.6f, cubos: true, radio: 1f);
+        PlantillasEfectos.Estallido(raiz, "Niebla", 12, pintura.WithAlpha(0.7f), pintura.WithAlpha(0f), 0.5f, 1.5f, 0.9f, 1.4f, 1f, crecer: 2.2f, radio: 1.4f);
+        PlantillasEfectos.Estallido(raiz, "Brillos", 14, Color.White, Color.Hex("#FFFFFF00"), 1.5f, 3f, 0.14f, 0.24f, 0.8f, radio: 1.6f);
     });
 
     /// <summary>
@@ -24,14 +24,17 @@ public static class EfectosGaraje
     /// </summary>
     public static Template RomperCaja(Texture2D textura, Color papel, Color dibujo, Color cinta) => new("EfectoRomperCaja", raiz =>
     {
-        PlantillasEfectos.Destello(raiz, Color.Hex("#FFF3B0"), 2.6f, 0.3f);
-        PlantillasEfectos.Estallido(raiz, "Papel", 26, papel, papel.WithAlpha(0f), 4f, 8f, 0.22f, 0.4f, 1.3f, gravedad: 1.2f, cubos: true, radio: 0.9f);
-        PlantillasEfectos.Estallido(raiz, "Dibujo", 18, dibujo, dibujo.WithAlpha(0f), 4f, 7f, 0.15f, 0.28f, 1.3f, gravedad: 1.2f, cubos: true, radio: 0.9f);
-        PlantillasEfectos.Estallido(raiz, "Cinta", 14, cinta, cinta.WithAlpha(0f), 3f, 6f, 0.12f, 0.22f, 1.2f, gravedad: 1.5f, cubos: true, radio: 0.6f);
+        var centro = new GameObject("Centro", raiz.transform);
+        centro.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        var c = centro;
+        PlantillasEfectos.Destello(c, Color.Hex("#FFF3B0"), 2.6f, 0.35f);
+        PlantillasEfectos.Estallido(c, "Papel", 30, papel, papel.WithAlpha(0.3f), 3f, 7f, 0.35f, 0.6f, 1.6f, gravedad: 1.1f, cubos: true, radio: 0.9f);
+        PlantillasEfectos.Estallido(c, "Dibujo", 20, dibujo, dibujo.WithAlpha(0.3f), 3f, 6f, 0.25f, 0.45f, 1.6f, gravedad: 1.1f, cubos: true, radio: 0.9f);
+        PlantillasEfectos.Estallido(c, "Cinta", 16, cinta, cinta.WithAlpha(0.3f), 3f, 6f, 0.2f, 0.35f, 1.5f, gravedad: 1.4f, cubos: true, radio: 0.6f);
         Color[] confeti = [Color.Hex("#FF5B5B"), Color.Hex("#FFC935"), Color.Hex("#36A9F5"), Color.Hex("#5ACD3C"), Color.Hex("#B15CFF")];
         for (int i = 0; i < confeti.Length; i++)
         {
-            var ps = PlantillasEfectos.Estallido(raiz, "Confeti" + i, 14, confeti[i], confeti[i].WithAlpha(0f), 5f, 9f, 0.08f, 0.14f, 1.6f, gravedad: 0.7f, cubos: true, radio: 0.5f);
+            var ps = PlantillasEfectos.Estallido(c, "Confeti" + i, 16, confeti[i], confeti[i].WithAlpha(0.4f), 5f, 9f, 0.16f, 0.26f, 1.9f, gravedad: 0.6f, cubos: true, radio: 0.5f);
             ps.shape = ParticleShape.Cone;
             ps.shapeAngle = 40f;
             ps.transform.localRotation = VectorMath.Euler(-90f, 0f, 0f);
@@ -46,9 +49,9 @@ public static class EfectosGaraje
             float giro = i * 90f;
             var fuera = Vector3.Transform(new Vector3(0f, 0f, -1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, giro * MathF.PI / 180f));
             lado.AddComponent<Animation>().AddClip(new AnimationClip("Abrir", 1.2f, WrapMode.ClampForever)
-                .AddPosition("", 0f, fuera * 0.9f + new Vector3(0f, -0.8f, 0f))
-                .AddPosition("", 0.5f, fuera * 2.6f + new Vector3(0f, -0.6f, 0f))
-                .AddPosition("", 1.2f, fuera * 3.2f + new Vector3(0f, -1.2f, 0f))
+                .AddPosition("", 0f, fuera * 0.9f + new Vector3(0f, 0.75f, 0f))
+                .AddPosition("", 0.5f, fuera * 2.4f + new Vector3(0f, 0.9f, 0f))
+                .AddPosition("", 1.2f, fuera * 3.2f + new Vector3(0f, 0.1f, 0f))
                 .AddRotation("", 0f, new Vector3(0f, giro, 0f))
                 .AddRotation("", 0.5f, new Vector3(-80f, giro, 0f))
                 .AddRotation("", 1.2f, new Vector3(-90f, giro, 0f))
@@ -61,9 +64,9 @@ public static class EfectosGaraje
         rt.mesh = Models.ModelosGaraje.Papel("TapaSuelta", new Vector3(1.9f, 0.35f, 1.9f));
         rt.material = new Material(Color.White) { mainTexture = textura };
         tapa.AddComponent<Animation>().AddClip(new AnimationClip("Saltar", 1.2f, WrapMode.ClampForever)
-            .AddPosition("", 0f, new Vector3(0f, 0.6f, 0f))
-            .AddPosition("", 0.4f, new Vector3(0.8f, 3.2f, 0.6f))
-            .AddPosition("", 1.2f, new Vector3(1.8f, 1.2f, 1.6f))
+            .AddPosition("", 0f, new Vector3(0f, 1.5f, 0f))
+            .AddPosition("", 0.4f, new Vector3(0.9f, 4.2f, 0.6f))
+            .AddPosition("", 1.2f, new Vector3(2f, 0.3f, 1.6f))
             .AddRotation("", 0f, Vector3.Zero)
             .AddRotation("", 1.2f, new Vector3(200f, 90f, 60f))
             .AddScale("", 0f, Vector3.One)

@@ -96,12 +96,12 @@ public static class PinturasGaraje
         Poligono(p, c, Fill.Vertical(6, 58, Color.Hex("#FFFFFF"), Color.Hex("#E9E1D3")));
     });
 
-    /// <summary>The tutorial's big yellow arrow, pointing down.</summary>
-    public static Sprite FlechaTutorial => Una("garFlechaTutorial", 96, 128, p =>
+    /// <summary>The tutorial's big yellow arrow, pointing left.</summary>
+    public static Sprite FlechaTutorial => Una("garFlechaTutorial", 128, 96, p =>
     {
-        Vector2[] f = [new(30, 6), new(66, 6), new(66, 62), new(88, 62), new(48, 120), new(8, 62), new(30, 62)];
-        Poligono(p, f, Fill.Vertical(6, 120, Color.Hex("#FFE680"), Color.Hex("#FF9A1A")));
-        p.FillRoundedRect(new RectF(36, 12, 8, 44), 4, brillo);
+        Vector2[] f = [new(122, 30), new(122, 66), new(66, 66), new(66, 88), new(8, 48), new(66, 8), new(66, 30)];
+        Poligono(p, f, Fill.Horizontal(8, 122, Color.Hex("#FF9A1A"), Color.Hex("#FFE680")));
+        p.FillRoundedRect(new RectF(72, 36, 44, 8), 4, brillo);
     });
 
     /// <summary>What a locked swatch shows instead of its paint: grey diagonal stripes.</summary>
