@@ -86,6 +86,10 @@ Console.WriteLine($"Garage benchmark at {runtime.screen.width} x {runtime.screen
 Console.WriteLine($"  home -> garage        median {ida[10]:F1} ms, max {ida[^1]:F1} ms (20 changes, built and first frame drawn)");
 Console.WriteLine($"  garage -> home        median {vuelta[10]:F1} ms, max {vuelta[^1]:F1} ms");
 Console.WriteLine($"  car changes           {c.Length} frames over 17 changes: median {Pct(c, 0.5):F2} ms, p99 {Pct(c, 0.99):F2} ms, max {c[^1]:F2} ms, {c.Count(x => x > 25)} over 25 ms");
+// Where in a change the slow frames fall (frame 30 is the swap under the closed door).
+var porCuadro = new double[45];
+for (int i = 0; i < cuadros.Count; i++) porCuadro[i % 45] = Math.Max(porCuadro[i % 45], cuadros[i]);
+Console.WriteLine("  slowest by frame of a change: " + string.Join(" ", porCuadro.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {x.ms:F0} ms")));
 Console.WriteLine($"  steady frame bytes    median {bytes[300]}, p99 {bytes[(int)(bytes.Length * 0.99)]}, max {bytes[^1]} ({bytes.Length} frames)");
 return 0;
 

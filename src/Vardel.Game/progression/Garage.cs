@@ -71,8 +71,8 @@ public sealed partial class Garage : Component
     public IMensajes? mensajes;
     public ITutorialPantalla? tutorial;
     public GameObject? flechaTutorial;
-    /// <summary>Shown over the arrows and the list while the home tutorial does not let the car change yet.</summary>
-    public CanvasGroup? grupoCambio;
+    /// <summary>The arrows and the car list, dimmed while the home tutorial does not let the car change yet.</summary>
+    public List<CanvasGroup> gruposCambio = new();
     /// <summary>Tells the list picture of a car that its paint changed.</summary>
     public Action<int, int>? alPintar;
 
@@ -163,7 +163,8 @@ public sealed partial class Garage : Component
             if (siguiente is not null) siguiente.interactable = true;
             if (anterior is not null) anterior.interactable = true;
         }
-        if (grupoCambio is not null) grupoCambio.alpha = paso > 3 ? 1f : 0.45f;
+        foreach (var grupo in gruposCambio)
+            grupo.alpha = paso > 3 ? 1f : 0.45f;
 
         int p = indexCarActive;
         if (p == posicionDolar)

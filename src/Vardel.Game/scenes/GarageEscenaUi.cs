@@ -125,7 +125,7 @@ public static partial class GarageEscena
     private static void Centro(Canvas lienzo, Garage g, bool es)
     {
         var cambio = F.Node(lienzo, "Cambio", UiPlacement.Fill());
-        g.grupoCambio = cambio.gameObject.AddComponent<CanvasGroup>();
+        g.gruposCambio.Add(cambio.gameObject.AddComponent<CanvasGroup>());
         g.anterior = F.IconButton(cambio, "Anterior", UiPlacement.Center(92f, 92f, -215f, 56f), PinturasGaraje.Chevron(false), ButtonStyle.Secondary, g.previousCar);
         g.siguiente = F.IconButton(cambio, "Siguiente", UiPlacement.Center(92f, 92f, 215f, 56f), PinturasGaraje.Chevron(true), ButtonStyle.Secondary, g.nextCar);
         g.anterior.interactable = false;
@@ -165,6 +165,7 @@ public static partial class GarageEscena
         var panelCarros = Lista(lienzo, "ListaCarros", g, out var contenidoCarros, g.desplazarIzquierdaCarros, g.desplazarDerechaCarros);
         g.panelCarrosUi = panelCarros.gameObject;
         g.contenidoCarros = contenidoCarros;
+        g.gruposCambio.Add(contenidoCarros.gameObject.AddComponent<CanvasGroup>());
         Entradas(g, contenidoCarros, diferido, es);
         var bloqueoCarros = Bloqueo(panelCarros, "BloqueoCarros", T(es, "¡Compra tu primer carro!", "Buy your first car!"));
         g.bloqueoCarros = bloqueoCarros;

@@ -157,7 +157,8 @@ public sealed class GarageTests
     {
         using var p = new GaragePrueba(paso: 3);
         var g = p.garage;
-        Assert.True(g.grupoCambio!.alpha < 1f);
+        Assert.All(g.gruposCambio, grupo => Assert.True(grupo.alpha < 1f));
+        Assert.NotEmpty(g.gruposCambio);
         p.Tecla(KeyCode.RightArrow);
         g.cambiarCarro(4);
         p.Correr(0.6f);
