@@ -167,6 +167,9 @@ public sealed partial class Garage : Component
             grupo.alpha = paso > 3 ? 1f : 0.45f;
 
         int p = indexCarActive;
+        // The paints tab refuses a car the player does not own; it looks it, too.
+        if (pestañaPinturas?.gameObject.GetComponent<Button>() is { } tabPinturas)
+            tabPinturas.interactable = !(p >= 0 && p < listCarsStats.carStats.Count && !listCarsStats.carStats[p].comprado);
         if (p == posicionDolar)
         {
             if (!dolarComprado)

@@ -224,6 +224,7 @@ public sealed class GarageTests
     public void Sin_el_carro_no_se_abren_las_pinturas()
     {
         using var p = new GaragePrueba();
+        Assert.False(p.garage.pestañaPinturas!.gameObject.GetComponent<Button>()!.interactable);
         p.garage.panelPinturas();
         Assert.True(Visible(p.garage.panelCarrosUi));
         Assert.False(Visible(p.garage.panelPinturasUi));
