@@ -41,7 +41,7 @@ Vardel.Engine.Debug.writeToStandardError = false;
 Medir(1f, vivo: true);
 var antes = Medir(minutos, vivo: false);
 var vivo = Medir(minutos, vivo: true);
-Console.WriteLine($"Run scene, headless: last difficulty row, three lanes, nitro on, {minutos:0.#} min of game time ({vivo.frames} frames at 60 fps)");
+Console.WriteLine($"Run scene, headless: last difficulty row, three lanes asked for at the start, nitro on, {minutos:0.#} min of game time ({vivo.frames} frames at 60 fps); cost includes the UI layout");
 antes.Imprimir("road without its life (the figures before traffic and weather)");
 vivo.Imprimir("living road: traffic, night storm with rain and lightning, falling objects, colours changing");
 return 0;
@@ -99,7 +99,9 @@ static Medida Medir(float minutos, bool vivo)
         int frames = (int)(minutos * 60f * 60f);
         var coste = new double[frames];
         var bytesQuietos = new List<long>(frames);
-        int quietosConBytes = 0, quietosConEtiqueta = 0;
+        int quietosConBytes = 0;
+        // The last rows of the table change the lane count on their own: what the road really had, frame by frame.
+        var vias = new int[4];
         long bytesTotales = 0;
         int picoObjetos = 0, picoVehiculos = 0, picoCaidas = 0, fasesNoche = 0;
         bool noche = ciclo.noche;
@@ -108,23 +110,19 @@ static Medida Medir(float minutos, bool vivo)
         {
             Preparar();
             long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
-            string? etiquetaKm = interfaz.kilometraje?.text;
             long antesBytes = GC.GetAllocatedBytesForCurrentThread();
             reloj.Restart();
             rt.Tick(host.frameTime);
+            rt.ui.BuildDrawLists();
             reloj.Stop();
+            vias[Math.Clamp(calles.cantVias, 0, 3)]++;
             long despues = GC.GetAllocatedBytesForCurrentThread();
             coste[i] = reloj.Elapsed.TotalMilliseconds;
             bytesTotales += despues - antesBytes;
             if (rt.objectsCreated == creados && rt.objectsDestroyed == destruidos)
             {
                 bytesQuietos.Add(despues - antesBytes);
-                if (despues > antesBytes)
-                {
-                    quietosConBytes++;
-                    // The distance label takes a new text once a kilometre: that text is the frame's only new object.
-                    if (!ReferenceEquals(etiquetaKm, interfaz.kilometraje?.text)) quietosConEtiqueta++;
-                }
+                if (despues > antesBytes) quietosConBytes++;
             }
             picoObjetos = Math.Max(picoObjetos, rt.objects.Count);
             if ((i & 63) == 0)
@@ -137,7 +135,7 @@ static Medida Medir(float minutos, bool vivo)
         Array.Sort(coste);
         var quietos = bytesQuietos.ToArray();
         Array.Sort(quietos);
-        return new Medida(frames, coste, quietos, quietosConBytes, quietosConEtiqueta, bytesTotales, picoObjetos, picoVehiculos, picoCaidas,
+        return new Medida(frames, coste, quietos, quietosConBytes, vias, bytesTotales, picoObjetos, picoVehiculos, picoCaidas,
             fasesNoche, interfaz.km, rotador.velocidadRotacion);
     }
     finally
@@ -148,15 +146,16 @@ static Medida Medir(float minutos, bool vivo)
 }
 
 
-internal sealed record Medida(int frames, double[] coste, long[] quietos, int quietosConBytes, int quietosConEtiqueta, long bytesTotales,
+internal sealed record Medida(int frames, double[] coste, long[] quietos, int quietosConBytes, int[] vias, long bytesTotales,
     int picoObjetos, int picoVehiculos, int picoCaidas, int fasesNoche, int km, float velocidad)
 {
     public void Imprimir(string titulo)
     {
         Console.WriteLine($"  {titulo}:");
-        Console.WriteLine($"    frame cost (run components + trigger detection): median {P(coste, 0.5):0.000} ms, p99 {P(coste, 0.99):0.000} ms, max {coste[^1]:0.000} ms (budget: median <= 1 ms)");
+        Console.WriteLine($"    lanes over the measured frames: one {vias[1] * 100.0 / frames:0}%, two {vias[2] * 100.0 / frames:0}%, three {vias[3] * 100.0 / frames:0}%");
+        Console.WriteLine($"    frame cost (run components + trigger detection + UI layout): median {P(coste, 0.5):0.000} ms, p99 {P(coste, 0.99):0.000} ms, max {coste[^1]:0.000} ms (budget: median <= 1 ms)");
         Console.WriteLine($"    steady frames (no object created or destroyed): {quietos.Length}; bytes per steady frame: median {P(quietos, 0.5)}, p99 {P(quietos, 0.99)}, max {(quietos.Length > 0 ? quietos[^1] : 0)} (budget 0)");
-        Console.WriteLine($"    steady frames that allocated: {quietosConBytes}, of which {quietosConEtiqueta} gave the distance label its new kilometre");
+        Console.WriteLine($"    steady frames that allocated: {quietosConBytes}");
         Console.WriteLine($"    all frames: {bytesTotales / (double)frames:0.0} bytes allocated per frame on average (objects the rules created included)");
         Console.WriteLine($"    peak live objects: {picoObjetos}; peak vehicles on the road {picoVehiculos}; peak falling objects {picoCaidas}; nights {fasesNoche}; {km} km; drum {velocidad:0.0} deg/s");
     }
