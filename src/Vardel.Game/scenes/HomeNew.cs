@@ -125,7 +125,10 @@ public static partial class HomeNew
         Ofertas(paneles, lienzo, controlador, canvasHome, mensajes, diferido, es);
         TutorialHome(canvasHome, es);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
-        new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = notificaciones.mostrarCartelSalir;
+        var teclaAtras = new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>();
+        teclaAtras.siNadaAbierto = notificaciones.mostrarCartelSalir;
+        // An opened chest waits for its rewards to be collected.
+        teclaAtras.primero(() => retos.pantAbrirCaja is { activeSelf: true });
     }
 
     private static Quaternion Mirando(Vector3 desde, Vector3 hacia) => VectorMath.LookRotation(hacia - desde, Vector3.UnitY);

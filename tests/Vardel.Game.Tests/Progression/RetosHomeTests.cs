@@ -246,7 +246,13 @@ public sealed class RetosHomeTests
         using var p = Home(() => Estado(5, xp: 1200), idioma: "es");
         var r = R(p);
         Contar(p);
-        AbrirYRecoger(p);
+        R(p).abrirCaja();
+        // The back key leaves an opened chest alone: its rewards wait to be collected.
+        p.entrada.At(p.host.runtime.time.frameCount + 2).Tap(Vardel.Engine.KeyCode.Escape);
+        Assert.True(p.CorrerHasta(() => R(p).botonRecogerCofre!.activeSelf, 4f));
+        Assert.True(r.pantAbrirCaja!.activeSelf);
+        Assert.True(p.canvas.pantNiveles!.activeSelf);
+        R(p).reclamarRecompensasCajas();
         Assert.Equal(["nuevo!", "nuevo!", "45"], r.imagenRecompCajas.Select(t => t.texto!.text));
         Assert.True(r.imagenRecompCajas[0].nuevo!.activeSelf);
         Assert.NotNull(r.imagenRecompCajas[0].imagen!.sprite);
