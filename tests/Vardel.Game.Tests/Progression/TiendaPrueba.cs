@@ -21,7 +21,7 @@ public sealed class TiendaPrueba : IDisposable
     public readonly AnaliticaGrabada analitica = new();
     private readonly IAnalytics anterior = Analytics.servicio;
 
-    public TiendaPrueba(Action? antes = null, int nivel = 9, int gemas = 500, int tutorial = 13)
+    public TiendaPrueba(Action? antes = null, int nivel = 9, int gemas = 500, int tutorial = 13, Action<Tienda>? antesDeEmpezar = null)
     {
         Analytics.servicio = analitica;
         host = new HeadlessHost(seed: 3, input: entrada) { buildDrawLists = false };
@@ -34,6 +34,8 @@ public sealed class TiendaPrueba : IDisposable
         CifradorBase64.SetInt("tutorial", tutorial);
         antes?.Invoke();
         host.runtime.scenes.LoadNow(TiendaEscena.Name);
+        // The scene is built and awake but has not started: hooks set here are there for its start.
+        antesDeEmpezar?.Invoke(tienda);
         host.Run(2);
     }
 

@@ -216,4 +216,38 @@ public sealed class TiendaTests
         Assert.Equal("HomeNew", p.host.runtime.scenes.activeScene);
         Assert.Contains("Salir(Shopping)", p.analitica.diseño);
     }
+
+    private sealed class TutorialDePrueba : ITutorialTienda
+    {
+        public int pasoAnalitica { get; set; }
+        public bool imagenActiva { get; set; }
+        public int mostrado, avances;
+        public void mostrar() => mostrado++;
+        public void avanzar() => avances++;
+    }
+
+    [Fact]
+    public void In_the_first_shop_step_the_tutorial_is_shown_and_moved_on_and_equipping_moves_it_again()
+    {
+        var tutorial = new TutorialDePrueba();
+        using var p = new TiendaPrueba(() => CifradorBase64.SetInt("objeto0", 1), tutorial: 8, antesDeEmpezar: t => t.tutorial = tutorial);
+        Assert.Equal(1, tutorial.pasoAnalitica);
+        Assert.Equal(1, tutorial.mostrado);
+        Assert.Equal(0, tutorial.avances);
+        p.Correr(0.25f);
+        Assert.Equal(1, tutorial.avances);
+        p.tienda.equiparObjeto();
+        Assert.Equal(2, tutorial.avances);
+        Assert.Contains("071 Tutorial Tienda(EquiparFuel)", p.analitica.diseño);
+
+        // In the next step buying, unequipping and leaving carry the tutorial's labels.
+        CifradorBase64.SetInt("tutorial", 9);
+        p.Correr(Tienda.tiempoProcesando);
+        p.tienda.comprarItem();
+        p.tienda.vaciarRanura(0);
+        p.tienda.home();
+        Assert.Contains("073 Tutorial Tienda (Comprar Fuel)", p.analitica.diseño);
+        Assert.Contains("072 Tutorial Tienda (Desequipar Fuel)", p.analitica.diseño);
+        Assert.Contains("075 Tutorial Tienda (Salir)", p.analitica.diseño);
+    }
 }
