@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vardel.Game.Platform;
 
 namespace Vardel.Game.Persistence;
 

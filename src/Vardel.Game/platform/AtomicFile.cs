@@ -49,6 +49,15 @@ public static class AtomicFile
         FlushFolder(folder);
     }
 
+    /// <summary>Deletes what interrupted replacements left anywhere in <paramref name="folder"/>.</summary>
+    public static void RemoveLeftoversIn(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+        foreach (string file in Directory.EnumerateFiles(folder, ".*.*" + TempSuffix))
+            TryDelete(file);
+    }
+
     /// <summary>Removes the temporary files of <paramref name="path"/> that a killed process left behind.</summary>
     public static void RemoveLeftovers(string path)
     {

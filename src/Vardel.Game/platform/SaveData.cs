@@ -36,7 +36,7 @@ public static class SaveData
             state.Lock = instance;
             state.Store = store;
             state.Folder = folder;
-            Vardel.Game.Persistence.DataFiles.RemoveLeftovers();
+            AtomicFile.RemoveLeftoversIn(folder);
             if (repair is not null)
                 SaveNotices.Post(
                     "Tus datos guardados estaban dañados: se recuperó lo que se pudo leer.",
@@ -89,7 +89,7 @@ internal sealed class SaveDataState
     public InstanceLock? Lock;
 
     // Cipher state of SecurePrefs.
-    public Vardel.Game.Persistence.IEncryption? Crypt;
+    public IEncryption? Crypt;
     public string Password = "";
     public bool Secure;
 

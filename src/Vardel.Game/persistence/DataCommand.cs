@@ -2,8 +2,9 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vardel.Game.Persistence;
+using Vardel.Game.Platform;
 
-namespace Vardel.Game.Platform;
+namespace Vardel.Game.Persistence;
 
 /// <summary>
 /// The "data" command for players and support: shows every preference decoded and every data file decrypted,

@@ -1,4 +1,4 @@
-namespace Vardel.Game.Persistence;
+namespace Vardel.Game.Platform;
 
 /// <summary>Encryption of texts with a password.</summary>
 public interface IEncryption
