@@ -9,6 +9,11 @@ public sealed class EsperaTecla : Component
     /// <summary>The direction waiting for a key: true left, false right, null none.</summary>
     public bool? esperando { get; private set; }
 
+    /// <summary>The back key belongs to the wait while there is one, and in the frame the wait took it.</summary>
+    public bool tomaEscape => esperando is not null || escapeTomadoEn == Time.frameCount;
+
+    private int escapeTomadoEn = -1;
+
     public void Esperar(bool izquierdaElegida)
     {
         esperando = izquierdaElegida;
@@ -21,7 +26,8 @@ public sealed class EsperaTecla : Component
         var tecla = Input.firstKeyDown;
         if (tecla == KeyCode.None) return;
         // Escape here only cancels the wait; the key is used up so the panel stays open.
-        if (tecla != KeyCode.Escape && !AjustesJugador.CambiarTecla(lado, tecla)) return;
+        if (tecla == KeyCode.Escape) escapeTomadoEn = Time.frameCount;
+        else if (!AjustesJugador.CambiarTecla(lado, tecla)) return;
         esperando = null;
         Mostrar();
     }

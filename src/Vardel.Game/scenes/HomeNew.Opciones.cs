@@ -62,6 +62,8 @@ public static partial class HomeNew
         teclas.izquierda = BotonTecla(Fila(derecha, "TeclaIzquierda", 2, "Girar a la izquierda", "Steer left"), () => teclas.Esperar(true));
         teclas.derecha = BotonTecla(Fila(derecha, "TeclaDerecha", 3, "Girar a la derecha", "Steer right"), () => teclas.Esperar(false));
         teclas.Mostrar();
+        // Registered once the scene runs: while it is being made, the back key found would be the old scene's.
+        c.gameObject.AddComponent<AccionAlEmpezar>().accion = () => TeclaAtras.DeEscena().primero(() => teclas.tomaEscape);
 
         var creditos = F.Button(derecha, "Creditos", UiPlacement.At(TextAnchor.UpperLeft, 0f, 4 * (altoFila + 14f) + 10f, 200f, 70f), "",
             ButtonStyle.Secondary, c.creditos, F.theme.fontBody);

@@ -158,6 +158,34 @@ public class OpcionesTests
     }
 
     [Fact]
+    public void Escape_closes_the_credits_then_the_options_and_waiting_for_a_key_keeps_both()
+    {
+        using var h = HomePrueba.Jugador(desdeOtraEscena: true);
+        h.Correr(1f);
+        void Atras()
+        {
+            h.entrada.At(h.host.frames + 1).Tap(KeyCode.Escape);
+            h.host.Run(3);
+        }
+        h.canvas.opciones();
+        h.canvas.creditos();
+        Atras();
+        Assert.False(h.canvas.pantCreditos!.activeSelf);
+        Assert.True(h.canvas.pantOpciones!.activeSelf);
+
+        h.host.runtime.FindObjectOfType<EsperaTecla>()!.Esperar(izquierdaElegida: false);
+        Atras();
+        Assert.True(h.canvas.pantOpciones.activeSelf);
+        Assert.Null(h.host.runtime.FindObjectOfType<EsperaTecla>()!.esperando);
+
+        Atras();
+        Assert.False(h.canvas.pantOpciones.activeSelf);
+        Assert.False(h.canvas.gameNotifi!.cartelSalir!.activeSelf);
+        Atras();
+        Assert.True(h.canvas.gameNotifi.cartelSalir.activeSelf);
+    }
+
+    [Fact]
     public void A_steering_key_is_rebound_by_the_next_key_pressed_and_kept()
     {
         using var h = HomePrueba.Jugador(desdeOtraEscena: true);
