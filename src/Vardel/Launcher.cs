@@ -95,9 +95,6 @@ internal static class Launcher
         if (copy is not null)
             GameLog.Line($"Developer view {scene}: running on a copy of the save data in {dataFolder}; the player's own is left alone.");
 
-        // The music takes a moment to make: it is made on worker threads while the first scene starts.
-        PistasMusica.Preparar();
-
         // Engine lines go to the game log (standard error and the log file in the data folder).
         Debug.writeToStandardError = false;
         Debug.AddSink(GameLog.Line);

@@ -16,10 +16,36 @@ public static class HuevoSonido
     {
         var raiz = new GameObject("Audios");
         var audio = raiz.AddComponent<AudioController>();
-        audio.carroConstante = Fuente(raiz, "CarroConstante", SonidosCarrera.Motor, volumenMotor, volumenPropio: true, tutorialInicial: tutorial);
+        audio.carroConstante = Fuente(raiz, "CarroConstante", null, volumenMotor, volumenPropio: true, tutorialInicial: tutorial);
         audio.chokes = Fuente(raiz, "Chokes", null, 1f);
         audio.audioSinPitch = Fuente(raiz, "AudioSinPitch", null, 1f);
         audio.monedasAudioSource = Fuente(raiz, "Monedas", null, 1f);
+        audio.lluvia = Fuente(raiz, "Lluvia", null, 0.5f);
+        audio.lluvia.enabled = false;
+        var espera = raiz.AddComponent<EsperaPistas>();
+        // Made on the music's worker at start-up; a run that comes sooner gets them a moment after its first frame.
+        if (SonidosCarrera.Listos) Efectos(audio);
+        else espera.EsperarEfectos(() => Efectos(audio));
+
+        var musica = raiz.AddComponent<MusicaGamePlay>();
+        musica.musicGamePlay = Fuente(raiz, "Musica", null, 1f, esMusica: true);
+        musica.musicGamePlay.loop = true;
+        musica.clipsGamePlay = new AudioClip?[pistasBiomas.Length];
+        for (int i = 0; i < pistasBiomas.Length; i++)
+        {
+            int indice = i;
+            espera.Esperar(pistasBiomas[i], clip => musica.pistaLista(indice, clip));
+        }
+        return (audio, musica);
+    }
+
+    private static void Efectos(AudioController audio)
+    {
+        var motor = audio.carroConstante!;
+        motor.clip = SonidosCarrera.Motor;
+        motor.loop = true;
+        motor.playOnAwake = true;
+        if (motor.isActiveAndEnabled) motor.Play();
         audio.audiosChokes = SonidosCarrera.Choques;
         audio.audioExplosion = SonidosCarrera.Explosiones;
         audio.monedas = SonidosCarrera.ClipsMonedas;
@@ -33,20 +59,11 @@ public static class HuevoSonido
         audio.portal = SonidosCarrera.Portal;
         audio.romperCaja = SonidosCarrera.RomperCaja;
         audio.trueno = SonidosClima.Trueno;
-        audio.lluvia = Fuente(raiz, "Lluvia", SonidosClima.Lluvia, 0.5f);
-        audio.lluvia.enabled = false;
-
-        var musica = raiz.AddComponent<MusicaGamePlay>();
-        musica.musicGamePlay = Fuente(raiz, "Musica", null, 1f, esMusica: true);
-        musica.musicGamePlay.loop = true;
-        musica.clipsGamePlay = new AudioClip?[pistasBiomas.Length];
-        var espera = raiz.AddComponent<EsperaPistas>();
-        for (int i = 0; i < pistasBiomas.Length; i++)
-        {
-            int indice = i;
-            espera.Esperar(pistasBiomas[i], clip => musica.pistaLista(indice, clip));
-        }
-        return (audio, musica);
+        var lluvia = audio.lluvia!;
+        lluvia.clip = SonidosClima.Lluvia;
+        lluvia.loop = true;
+        lluvia.playOnAwake = true;
+        if (lluvia.isActiveAndEnabled) lluvia.Play();
     }
 
     private static AudioSource Fuente(GameObject raiz, string nombre, AudioClip? clip, float volumen, bool esMusica = false,

@@ -8,6 +8,9 @@ namespace Vardel.Game.Tests.Run;
 [Collection(ColeccionCarrera.Nombre)]
 public class AudioCarreraTests
 {
+    // The run takes its effects at once when they are made; made here, every case starts with them.
+    public AudioCarreraTests() => Vardel.Game.Content.Sonido.SonidosCarrera.Preparar();
+
     private static AudioController Audio(EventosPrueba e) => (AudioController)e.interfaz.audios!;
 
     [Theory]

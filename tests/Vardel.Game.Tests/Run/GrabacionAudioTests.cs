@@ -13,6 +13,8 @@ namespace Vardel.Game.Tests.Run;
 public class GrabacionAudioTests(ITestOutputHelper salida)
 {
     private const int Rate = AudioMixer.DefaultSampleRate;
+
+    static GrabacionAudioTests() => Vardel.Game.Content.Sonido.SonidosCarrera.Preparar();
     private static readonly string carpeta = Path.Combine(Path.GetTempPath(), "vardel-audio-" + Environment.ProcessId);
     private static readonly string[] guion = ["Monedas", "Vehiculo", "Gema", "Nitro", "Monedas"];
 

@@ -6,9 +6,9 @@ namespace Vardel.Game.Content.Sonido;
 public enum Pista { Bosque, Nieve, Desierto, Luna, Home }
 
 /// <summary>
-/// The five tracks, written by <see cref="Compositor"/> on worker threads from the moment the game starts (a
-/// track takes a tenth of a second or so to make), so start-up does not wait for them; scenes take a track
-/// once it is ready.
+/// The five tracks, written by <see cref="Compositor"/> on a worker thread once the first scene is up (a track
+/// takes a few tenths of a second to make), so start-up does not wait for them; scenes take a track once it is
+/// ready.
 /// </summary>
 public static class PistasMusica
 {
@@ -91,29 +91,41 @@ public static class PistasMusica
     };
 
     private static readonly object cerrojo = new();
-    private static Task<AudioClip>[]? tareas;
+    private static TaskCompletionSource<AudioClip>[]? tareas;
     private static readonly AudioClip?[] listas = new AudioClip?[5];
+    /// <summary>The home's track first (it is heard first), then the run's in the order a run meets them.</summary>
+    private static readonly Pista[] orden = [Pista.Home, Pista.Bosque, Pista.Nieve, Pista.Desierto, Pista.Luna];
 
-    /// <summary>Starts making every track (and the run's effects) in the background; later calls do nothing.</summary>
+    /// <summary>
+    /// Starts making every track and the run's effects, one after another on one worker thread, so the game's
+    /// own thread keeps the other cores; later calls do nothing.
+    /// </summary>
     public static void Preparar()
     {
         lock (cerrojo)
         {
             if (tareas is not null) return;
-            tareas = new Task<AudioClip>[5];
-            // The home's track first: it is the one heard first.
-            foreach (var p in new[] { Pista.Home, Pista.Bosque, Pista.Nieve, Pista.Desierto, Pista.Luna })
+            tareas = orden.Select(_ => new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+            var pendientes = tareas;
+            _ = Task.Run(() =>
             {
-                var estilo = Estilo(p);
-                int i = (int)p;
-                tareas[i] = Task.Run(() =>
+                foreach (var p in orden)
                 {
-                    var clip = Compositor.Componer(estilo);
-                    Volatile.Write(ref listas[i], clip);
-                    return clip;
-                });
-            }
-            _ = Task.Run(SonidosCarrera.Preparar);
+                    // The run's effects are small and a run needs them all at once: they come right after the home's track.
+                    if (p == Pista.Bosque) SonidosCarrera.Preparar();
+                    int i = (int)p;
+                    try
+                    {
+                        var clip = Compositor.Componer(Estilo(p));
+                        Volatile.Write(ref listas[i], clip);
+                        pendientes[i].SetResult(clip);
+                    }
+                    catch (Exception e)
+                    {
+                        pendientes[i].SetException(e);
+                    }
+                }
+            });
         }
     }
 
@@ -128,6 +140,6 @@ public static class PistasMusica
     public static Task<AudioClip> Tarea(Pista p)
     {
         Preparar();
-        return tareas![(int)p];
+        return tareas![(int)p].Task;
     }
 }

@@ -207,11 +207,17 @@ public static class SonidosCarrera
     /// <summary>By item id: fuel, umbrella, air pump, metal box, potion, balloons, mushroom, toilet paper, nitro.</summary>
     public static AudioClip[] Objetos => objetos.Value;
 
+    private static volatile bool listos;
+
+    /// <summary>Every clip has been made: taking them now costs nothing.</summary>
+    public static bool Listos => listos;
+
     /// <summary>Makes every clip now (off the main thread at start-up), so the first run does not stop to make them.</summary>
     public static void Preparar()
     {
         _ = Motor; _ = Choques; _ = Explosiones; _ = ClipsMonedas; _ = Gemas; _ = Confetis; _ = Pinchos;
         _ = Platillo; _ = Empujon; _ = Globo; _ = Portal; _ = RomperCaja; _ = Objetos;
         _ = SonidosClima.Trueno; _ = SonidosClima.Lluvia;
+        listos = true;
     }
 }
