@@ -6,6 +6,9 @@ namespace Vardel.Game.HomeScreen;
 public sealed class AudioControllerHome : Component
 {
     public AudioSource? efectos;
+    /// <summary>Plays the two effects heard lower (opening a menu, taking a gift), so the pitch stays theirs alone.</summary>
+    public AudioSource? efectosGraves;
+    public const float pitchGrave = 0.8f;
 
     public AudioClip? tocarPantalla, efectoCompra, seleccionarPintura, puertaGarage, entrarTienda, efectoRegalo,
         efectoAplauso, efectoAbrirMenu, efectoArrancarCarro, equipar, desequipar;
@@ -26,22 +29,20 @@ public sealed class AudioControllerHome : Component
 
     public void efectuarAplausos() => tocar(efectoAplauso);
 
-    /// <summary>Lowers the pitch first; it stays lowered for the effects after it.</summary>
-    public void abrirMenu()
-    {
-        if (efectos is not null)
-            efectos.pitch = 0.8f;
-        tocar(efectoAbrirMenu);
-    }
+    public void abrirMenu() => tocarGrave(efectoAbrirMenu);
 
     public void arrancarCarro() => tocar(efectoArrancarCarro);
 
-    /// <summary>Lowers the pitch first; it stays lowered for the effects after it.</summary>
-    public void recogerRegalo()
+    public void recogerRegalo() => tocarGrave(efectoRegalo);
+
+    /// <summary>At 0.8 on a source of its own: lowering the shared source would lower every later effect too.</summary>
+    private void tocarGrave(AudioClip? clip)
     {
-        if (efectos is not null)
-            efectos.pitch = 0.8f;
-        tocar(efectoRegalo);
+        var fuente = efectosGraves ?? efectos;
+        if (fuente is null || clip is null)
+            return;
+        fuente.pitch = pitchGrave;
+        fuente.PlayOneShot(clip);
     }
 
     private void tocar(AudioClip? clip)

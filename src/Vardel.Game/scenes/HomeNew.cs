@@ -95,7 +95,7 @@ public static partial class HomeNew
         canvasHome.audioHome = audioHome;
         canvasHome.gameNotifi = notificaciones;
         canvasHome.musicas = [musica];
-        canvasHome.efectos = [audioHome.efectos!];
+        canvasHome.efectos = [audioHome.efectos!, audioHome.efectosGraves!];
 
         controlador.AddComponent<PanelDePrueba>().canvasHome = canvasHome;
         controlador.AddComponent<PausaAlPerderFoco>();

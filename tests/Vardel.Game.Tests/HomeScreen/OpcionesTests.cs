@@ -144,6 +144,34 @@ public class OpcionesTests
     }
 
     [Fact]
+    public void The_lowered_menu_and_gift_effects_leave_the_other_effects_at_their_pitch()
+    {
+        using var h = HomePrueba.Jugador();
+        var audio = h.canvas.audioHome!;
+        audio.abrirMenu();
+        audio.efectuarCompra();
+        audio.recogerRegalo();
+        audio.efectoTocarPantalla();
+        Assert.Equal(1f, audio.efectos!.pitch);
+        Assert.Equal(AudioControllerHome.pitchGrave, audio.efectosGraves!.pitch);
+    }
+
+    [Theory]
+    [InlineData(GarageEscena.Name)]
+    [InlineData(TiendaEscena.Name)]
+    public void The_garage_and_the_shop_play_their_effects_at_the_stored_volume(string escena)
+    {
+        using var h = HomePrueba.Jugador(antes: () => HomePrueba.Guardar("nivel", 5));
+        h.Correr(0.2f);
+        h.canvas.sliderEfectos!.value = 0.4f;
+        h.host.runtime.scenes.LoadNow(escena);
+        h.host.Run(2);
+        var audio = h.host.runtime.FindObjectOfType<AudioControllerHome>()!;
+        Assert.Equal(0.4f, audio.efectos!.volume, 4);
+        Assert.Equal(0.4f, audio.efectosGraves!.volume, 4);
+    }
+
+    [Fact]
     public void Options_open_over_the_menu_and_close_back_to_it()
     {
         using var h = HomePrueba.Jugador(desdeOtraEscena: true);
