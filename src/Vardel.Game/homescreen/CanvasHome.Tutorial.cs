@@ -54,6 +54,42 @@ public sealed partial class CanvasHome
         GetComponent<Home>()?.chatarra?.SetActive(false);
     }
 
+    /// <summary>The tasks screen has opened: in the tasks step the mascot goes on over it.</summary>
+    public void retosAbiertos()
+    {
+        switch (pasoGuardado)
+        {
+            case 4:
+                Analytics.EventoDiseño("040 Tutorial Tareas (Entrar)");
+                avanzaTutorial();
+                break;
+            case 5:
+                Analytics.EventoDiseño("045 Tutorial Tareas (Abrir Retos)");
+                break;
+            case 7:
+                Analytics.EventoDiseño("065 Tutorial Niveles (Abrir Retos)");
+                break;
+        }
+    }
+
+    /// <summary>The level screen has opened: in the experience step the mascot goes on over it.</summary>
+    public void nivelesAbiertos()
+    {
+        if (pasoGuardado != 6)
+            return;
+        Analytics.EventoDiseño("060 Tutorial Niveles (Abrir Pantalla XP)");
+        avanzaTutorial();
+    }
+
+    /// <summary>Closing the level screen after the first chest brings in the shop step at once.</summary>
+    public void nivelesCerrados()
+    {
+        if (pasoGuardado != 8)
+            return;
+        mostrarTutorial();
+        Invoke(avanzaTutorial, retrasoAvanceTutorial);
+    }
+
     /// <summary>Opening the ranking is the last lesson.</summary>
     private void rankingAbierto()
     {

@@ -11,7 +11,7 @@ namespace Vardel.Game.Progression;
 /// highlight, points at it and waits until the screen that owns the element calls <see cref="avanzar"/>. The
 /// object's own image is the overlay that keeps taps from the controls below while a text is read.
 /// </summary>
-public sealed class Tutorial : Component, ITutorialTienda
+public sealed class Tutorial : Component, ITutorialTienda, ITutorialPantalla
 {
     public const string clipMostrar = "mostrarVacaTut";
     public const string clipOcultar = "ocultarVacaTut";
@@ -257,7 +257,7 @@ public sealed class Tutorial : Component, ITutorialTienda
     /// <summary>A step that is put away leaves no ring on the controls it pointed at.</summary>
     protected override void OnDisable() => efectoResaltado?.SetActive(false);
 
-    /// <summary>The shop shows its step and asks whether the overlay covers its shelves.</summary>
+    /// <summary>The garage and the shop show their step; the shop asks whether the overlay covers its shelves.</summary>
     public void mostrar() => gameObject.SetActive(true);
 
     public bool imagenActiva => fondo is { enabled: true } && isActiveAndEnabled;

@@ -84,6 +84,7 @@ public static partial class GarageEscena
 
         Modelos(garage);
         Pantalla(garage, audio, diferido, es);
+        garage.tutorial = TutorialGarage(garage, es);
     }
 
     private static GameObject Malla(string nombre, Mesh malla, Material material, Transform? padre = null)

@@ -140,7 +140,33 @@ public static partial class HomeNew
             F.Button(c.tutoriales[i].burbuja!.GetComponent<RectTransform>()!, "Omitir", UiPlacement.At(TextAnchor.LowerLeft, 18f, -12f, 200f, 42f),
                 T(es, "Saltar tutorial", "Skip tutorial"), ButtonStyle.Neutral, c.omitirTutorial, F.theme.fontCaption);
 
-        c.explicacionVaca = Explicacion(lienzo, es);
+        controles["tareas"].GetComponent<Button>()!.onClick.AddListener(c.retosAbiertos);
+        controles["niveles"].GetComponent<Button>()!.onClick.AddListener(c.nivelesAbiertos);
+        if (c.pantNiveles is { } niveles && Cerrar(niveles) is { } cerrarNiveles)
+            cerrarNiveles.onClick.AddListener(c.nivelesCerrados);
+
+        var explicacion = Explicacion(lienzo, es);
+        c.explicacionVaca = explicacion;
+        BotonExplicacion(c.pantRetos, () => explicacion.mostrarExplicacion(0));
+        BotonExplicacion(c.pantNiveles, () => explicacion.mostrarExplicacion(1));
+    }
+
+    /// <summary>A dialog's close control: the last child of its panel.</summary>
+    private static Button? Cerrar(GameObject dialogo)
+    {
+        var panel = dialogo.transform.childCount > 0 ? dialogo.transform.GetChild(0) : null;
+        return panel is null || panel.childCount == 0 ? null : panel.GetChild(panel.childCount - 1).gameObject.GetComponent<Button>();
+    }
+
+    /// <summary>A "?" at the top left of a dialog's panel that has the mascot explain it; the close control stays last.</summary>
+    private static void BotonExplicacion(GameObject? dialogo, Action explicar)
+    {
+        if (dialogo is null || dialogo.transform.childCount == 0)
+            return;
+        var panel = dialogo.transform.GetChild(0);
+        var info = F.IconButton(panel.gameObject.GetComponent<RectTransform>()!, "Explicacion", UiPlacement.At(TextAnchor.UpperLeft, -18f, -18f, 60f, 60f),
+            null, ButtonStyle.Secondary, explicar, "?");
+        info.transform.SetSiblingIndex(panel.childCount - 2);
     }
 
     /// <summary>The mascot's explanations for the info controls of the tasks, the levels and the ranking.</summary>

@@ -138,12 +138,12 @@ public static class MascotaVaca
     /// highlight. The step is hidden until its owner shows it.
     /// </summary>
     public static Tutorial Paso(Component lienzo, string nombre, DisposicionVaca d, bool es, IReadOnlyList<string> español,
-        IReadOnlyList<string> ingles, IReadOnlyList<GameObject?> resaltables, int mascotas = 1)
+        IReadOnlyList<string> ingles, IReadOnlyList<GameObject?> resaltables, int mascotas = 1, bool primeraConGorra = false)
     {
         var fondo = F.Image(lienzo, nombre, UiPlacement.Fill(), colorFondo);
         var t = fondo.gameObject.AddComponent<Tutorial>();
         for (int i = 0; i < mascotas; i++)
-            t.vacas.Add(Figura(fondo, "Mascota" + i, d.vaca, gorra: i % 2 == 1));
+            t.vacas.Add(Figura(fondo, "Mascota" + i, d.vaca, gorra: (i + (primeraConGorra ? 1 : 0)) % 2 == 1));
         t.textoTutorial = Burbuja(fondo, d.burbuja, d.colaIzquierda, es, out var pista);
         t.pistaSeguir = pista;
         t.efectoResaltado = Resaltado(fondo);
