@@ -54,6 +54,8 @@ public sealed class TutorialHomeTests
     [Theory]
     [InlineData(2, "Inferior/CanvasGarage/Garaje", true)]
     [InlineData(3, "Inferior/CanvasJugar/Jugar", true)]
+    [InlineData(4, "Izquierda/Tareas", true)]
+    [InlineData(6, "Derecha/Niveles", true)]
     [InlineData(8, "Inferior/CanvasTienda/Tienda", true)]
     [InlineData(9, "Inferior/CanvasJugar/Jugar", false)]
     [InlineData(10, "Izquierda/Vaquita", true)]
@@ -87,6 +89,14 @@ public sealed class TutorialHomeTests
             case 9:
                 Assert.Equal(0, HomePrueba.Entero("cantCafes") - 7);
                 break;
+            case 4:
+            case 6:
+                // The screen opens and the mascot goes on over it; reading her out raises the step.
+                Assert.True((paso == 4 ? p.canvas.pantRetos : p.canvas.pantNiveles)!.activeSelf);
+                Assert.Equal(2, t.indice);
+                Tocar(p);
+                Assert.Equal(paso + 1, HomePrueba.Entero("tutorial"));
+                break;
             case 8:
                 Assert.Equal(TiendaEscena.Name, LoadingScreen.Current()?.sceneName);
                 break;
@@ -105,7 +115,7 @@ public sealed class TutorialHomeTests
     }
 
     [Fact]
-    public void Un_jugador_nuevo_va_de_la_carrera_tutorial_al_regalo_y_al_garaje_siguiendo_a_la_vaca()
+    public void Un_jugador_nuevo_sigue_a_la_vaca_de_la_carrera_tutorial_al_regalo_al_garaje_a_su_primera_carrera_y_a_las_tareas()
     {
         var analitica = new AnaliticaGrabada();
         var anterior = Analytics.servicio;
@@ -156,8 +166,66 @@ public sealed class TutorialHomeTests
             var garaje = Control(p, "Inferior/CanvasGarage/Garaje");
             Assert.Same(garaje.transform, dos.efectoResaltado!.transform.parent);
             Assert.True(garaje.GetComponent<Button>()!.interactable);
-            Assert.Equal(["010 Tutorial regalo (Saltar texto 0)", "020 Tutorial garage (Saltar texto 0)"],
-                analitica.diseño.Where(e => e.Contains("Saltar texto")));
+
+            // In the garage the mascot has the first car bought and upgraded.
+            Pulsar(p, garaje);
+            Assert.True(p.CorrerHasta(() => p.escena == GarageEscena.Name && LoadingScreen.Current() is not { isLoading: true }, 5f));
+            var g = p.host.runtime.FindObjectOfType<Garage>()!;
+            var taller = (Tutorial)g.tutorial!;
+            Assert.True(p.CorrerHasta(() => taller.indice == 0, 1f));
+            Tocar(p);
+            Assert.Same(g.botonComprar!.transform, taller.efectoResaltado!.transform.parent);
+            Pulsar(p, g.botonComprar.gameObject);
+            Assert.Equal(3, HomePrueba.Entero("tutorial"));
+            Assert.True(DataFiles.Config.Read().carStats[0].comprado);
+            Assert.Equal(150, HomePrueba.Entero("monedas"));
+            Assert.Same(g.panelMejoras!.transform, taller.efectoResaltado.transform.parent);
+            Pulsar(p, g.panelMejoras.transform.Find("Mejorar0")!.gameObject);
+            Assert.Equal(50, HomePrueba.Entero("monedas"));
+            Assert.Equal(3, taller.indice);
+            Tocar(p);
+            Assert.False(taller.fondo!.enabled);
+            Pulsar(p, GameObject.Find("Salir")!);
+
+            // Home again in the first-run step: the mascot points at play.
+            Assert.True(p.CorrerHasta(() => p.escena == HomeNew.Name && LoadingScreen.Current() is not { isLoading: true }, 5f));
+            var tres = Paso(p, 3);
+            Assert.True(p.CorrerHasta(() => tres.indice == 0, 1f));
+            Tocar(p);
+            var jugar = Control(p, "Inferior/CanvasJugar/Jugar");
+            Assert.Same(jugar.transform, tres.efectoResaltado!.transform.parent);
+            Pulsar(p, jugar);
+            Assert.Equal(7, HomePrueba.Entero("cantCafes"));
+            Assert.Contains("030 Tutorial jugar ( Boton Play)", analitica.diseño);
+            Assert.True(p.CorrerHasta(() => p.escena == Vardel.Game.HomeScreen.Home.escenaJuego, 6f));
+
+            // The first run: out of fuel, no revive, and home again in the tasks step.
+            Assert.True(p.CorrerHasta(() => Interfaz.empezoJuego, 10f));
+            p.Correr(2f);
+            var carrera = p.host.runtime.FindObjectOfType<Interfaz>()!;
+            carrera.sliderCombustible!.value = 0f;
+            Assert.True(p.CorrerHasta(() => carrera.pantRevivir is { activeSelf: true }, 10f));
+            carrera.terminarCuentaRevivir();
+            Assert.True(p.CorrerHasta(() => carrera.ranking is { activeSelf: true }, 5f));
+            carrera.continuarRanking();
+            Assert.True(p.CorrerHasta(() => p.escena == HomeNew.Name && LoadingScreen.Current() is not { isLoading: true }, 10f));
+            Assert.Equal(4, HomePrueba.Entero("tutorial"));
+            Assert.Contains("031 Tutorial jugar (Terminar)", analitica.diseño);
+
+            // Step 4: the tasks screen, read to the end.
+            var cuatro = Paso(p, 4);
+            Assert.True(p.CorrerHasta(() => cuatro.indice == 0, 1f));
+            Tocar(p);
+            Pulsar(p, Control(p, "Izquierda/Tareas"));
+            Assert.True(p.canvas.pantRetos!.activeSelf);
+            Assert.Contains("040 Tutorial Tareas (Entrar)", analitica.diseño);
+            Tocar(p);
+            Assert.Equal(5, HomePrueba.Entero("tutorial"));
+            Assert.False(cuatro.fondo!.enabled);
+            Assert.Equal(["010 Tutorial regalo (Saltar texto 0)", "020 Tutorial garage (Saltar texto 0)", "022 Tutorial garage (Saltar texto 2)",
+                // The garage's last text is read in the first-run step, so it counts there.
+                "035 Tutorial jugar (Saltar texto 5)", "030 Tutorial jugar (Saltar texto 0)",
+                "040 Tutorial tareas (Saltar texto 0)", "042 Tutorial tareas (Saltar texto 2)"], analitica.diseño.Where(e => e.Contains("Saltar texto")));
         }
         finally
         {

@@ -172,3 +172,31 @@ public sealed class TutorialTests
     public void Los_eventos_de_saltar_texto_por_paso(int paso, int numero, string? evento) =>
         Assert.Equal(evento, Tutorial.eventoSaltoDeTexto(paso, numero));
 }
+
+[Collection(ColeccionCarrera.Nombre)]
+public sealed class TutorialTiendaTests
+{
+    [Fact]
+    public void En_el_paso_de_la_tienda_la_vaca_espera_al_equipar_y_leida_entera_sube_el_paso()
+    {
+        using var p = new TiendaPrueba(() => CifradorBase64.SetInt("objeto0", 2), tutorial: 8);
+        var t = (Tutorial)p.tienda.tutorial!;
+        p.Correr(0.3f);
+        Assert.Equal(0, t.indice);
+        p.Luego().PointerDown(640f, 300f).After(2).PointerUp();
+        p.Correr(0.1f);
+        Assert.Same(p.tienda.botonEquipar!.transform, t.efectoResaltado!.transform.parent);
+        p.tienda.botonEquipar.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(0, TiendaPrueba.Ranuras()[0].id);
+        Assert.Contains("071 Tutorial Tienda(EquiparFuel)", p.analitica.diseño);
+        for (int i = 0; i < 2; i++)
+        {
+            p.Luego().PointerDown(640f, 300f).After(2).PointerUp();
+            p.Correr(0.1f);
+        }
+        Assert.Equal(9, CifradorBase64.GetInt("tutorial"));
+        // The shop's offset of 1 holds: its texts count from 1.
+        Assert.Equal(["071 Tutorial tienda (Saltar texto 1)", "073 Tutorial tienda (Saltar texto 3)", "074 Tutorial tienda (Saltar texto 4)"],
+            p.analitica.diseño.Where(e => e.Contains("Saltar texto")));
+    }
+}
