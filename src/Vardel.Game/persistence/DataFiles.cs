@@ -24,7 +24,7 @@ public interface IDataFile
     string? ReadJson();
 
     /// <summary>The record, as <see cref="DataFile{T}.Read"/> gives it.</summary>
-    object ReadRecord(TimeProvider? clock = null);
+    object ReadRecord();
 
     /// <summary>The JSON that <see cref="WriteDefault"/> encrypts.</summary>
     string DefaultJson();
@@ -78,7 +78,7 @@ public sealed class DataFile<T> : IDataFile where T : class
     /// A single value out of range is brought into range and written back, keeping the rest of the file.
     /// A write still waiting in <see cref="DataFileWriter"/> is what is read.
     /// </summary>
-    public T Read(TimeProvider? clock = null)
+    public T Read()
     {
         var (crypt, password) = Cipher();
         string path = Path;
@@ -91,10 +91,10 @@ public sealed class DataFile<T> : IDataFile where T : class
         {
             var (text, problem) = ReadText(path);
             if (text is null)
-                return Recover(problem!, clock);
+                return Recover(problem!);
             string? plain = crypt.Decrypt(text, password);
             if (plain is null)
-                return Recover("does not decrypt", clock);
+                return Recover("does not decrypt");
             json = plain;
         }
         T? model;
@@ -104,14 +104,14 @@ public sealed class DataFile<T> : IDataFile where T : class
         }
         catch (JsonException)
         {
-            return Recover("does not parse", clock);
+            return Recover("does not parse");
         }
         if (model is null)
-            return Recover("holds no record", clock);
+            return Recover("holds no record");
         var found = new RecordCheck();
         check(model, Default(), found);
         if (found.damage is not null)
-            return Recover(found.damage, clock);
+            return Recover(found.damage);
         if (found.fixes.Count > 0)
         {
             foreach (string fix in found.fixes)
@@ -150,9 +150,9 @@ public sealed class DataFile<T> : IDataFile where T : class
     }
 
     /// <summary>Reads the record, lets <paramref name="change"/> edit it, writes it back and returns it.</summary>
-    public T Change(Action<T> change, TimeProvider? clock = null)
+    public T Change(Action<T> change)
     {
-        T model = Read(clock);
+        T model = Read();
         change(model);
         Write(model);
         return model;
@@ -160,7 +160,7 @@ public sealed class DataFile<T> : IDataFile where T : class
 
     public void WriteDefault() => Write(Default());
 
-    public object ReadRecord(TimeProvider? clock = null) => Read(clock);
+    public object ReadRecord() => Read();
 
     public string DefaultJson() => DatosJson.Serialize(Default());
 
@@ -220,13 +220,13 @@ public sealed class DataFile<T> : IDataFile where T : class
     }
 
     /// <summary>Moves the file (or whatever stands in its place) aside under a free name; null when there is nothing.</summary>
-    internal string? KeepAside(string label, TimeProvider? clock)
+    internal string? KeepAside(string label)
     {
         string path = Path;
         if (!Exists())
             return null;
         bool folder = Directory.Exists(path);
-        string aside = AsidePath.Free(path, label, clock);
+        string aside = AsidePath.Free(path, label);
         try
         {
             if (folder)
@@ -241,9 +241,9 @@ public sealed class DataFile<T> : IDataFile where T : class
         return aside;
     }
 
-    private T Recover(string what, TimeProvider? clock)
+    private T Recover(string what)
     {
-        string? aside = KeepAside("damaged", clock);
+        string? aside = KeepAside("damaged");
         T model = Default();
         Write(model);
         GameLog.Line(aside is null
@@ -282,22 +282,22 @@ public static class DataFiles
     /// First launch: writes all seven files from their defaults, in order. A file that is already there (left
     /// from an earlier install whose "config.vdl" is gone) is kept aside as "name.replaced-UTC time" first.
     /// </summary>
-    public static void WriteFirstLaunch(TimeProvider? clock = null)
+    public static void WriteFirstLaunch()
     {
-        WriteFirstLaunchFile(Alcancias, clock);
-        WriteFirstLaunchFile(Config, clock);
-        WriteFirstLaunchFile(Dif, clock);
-        WriteFirstLaunchFile(Nivel, clock);
-        WriteFirstLaunchFile(Retos, clock);
-        WriteFirstLaunchFile(CarroDolar, clock);
-        WriteFirstLaunchFile(Regalos, clock);
+        WriteFirstLaunchFile(Alcancias);
+        WriteFirstLaunchFile(Config);
+        WriteFirstLaunchFile(Dif);
+        WriteFirstLaunchFile(Nivel);
+        WriteFirstLaunchFile(Retos);
+        WriteFirstLaunchFile(CarroDolar);
+        WriteFirstLaunchFile(Regalos);
     }
 
     /// <summary>Reads every data file once, so that each one is checked (and repaired) before a screen needs it.</summary>
-    public static void CheckAll(TimeProvider? clock = null)
+    public static void CheckAll()
     {
         foreach (var file in All)
-            file.ReadRecord(clock);
+            file.ReadRecord();
     }
 
     /// <summary>Deletes temporary files that a write cut short by a crash left in the data folder.</summary>
@@ -307,9 +307,9 @@ public static class DataFiles
             AtomicFile.RemoveLeftovers(file.Path);
     }
 
-    private static void WriteFirstLaunchFile<T>(DataFile<T> file, TimeProvider? clock) where T : class
+    private static void WriteFirstLaunchFile<T>(DataFile<T> file) where T : class
     {
-        if (file.KeepAside("replaced", clock) is { } aside)
+        if (file.KeepAside("replaced") is { } aside)
             GameLog.Line($"Data file {file.Name} was already there at first launch; kept as {Path.GetFileName(aside)}.");
         file.WriteDefault();
     }

@@ -22,7 +22,7 @@ public static class PreferenceStoreRecovery
 
     private static readonly string[] Companions = ["-wal", "-shm"];
 
-    public static PreferenceStore Open(string dataFolder, TimeProvider? clock, out StoreRepair? repair)
+    public static PreferenceStore Open(string dataFolder, out StoreRepair? repair)
     {
         string path = Path.Combine(dataFolder, PreferenceStore.FileName);
         repair = null;
@@ -45,7 +45,7 @@ public static class PreferenceStoreRecovery
         if (damage is not null)
         {
             var rows = Directory.Exists(path) ? [] : Salvage(path);
-            string? kept = KeepAside(path, clock);
+            string? kept = KeepAside(path);
             var store = OpenFresh(path);
             store.WriteAll(rows);
             repair = new StoreRepair(damage, kept is null ? null : Path.GetFileName(kept), rows.Count);
@@ -163,12 +163,12 @@ public static class PreferenceStoreRecovery
         return [.. rows];
     }
 
-    private static string? KeepAside(string path, TimeProvider? clock)
+    private static string? KeepAside(string path)
     {
         bool folder = Directory.Exists(path);
         if (!folder && !File.Exists(path))
             return null;
-        string aside = AsidePath.Free(path, AsideLabel, clock);
+        string aside = AsidePath.Free(path, AsideLabel);
         try
         {
             if (folder)
@@ -207,10 +207,10 @@ public static class PreferenceStoreRecovery
 /// <summary>Names for files kept aside: "name.label-UTC time", with a counter when that is taken.</summary>
 public static class AsidePath
 {
-    /// <summary>A free name beside <paramref name="path"/>, stamped with <paramref name="clock"/>'s time (the game's clock when null).</summary>
-    public static string Free(string path, string label, TimeProvider? clock)
+    /// <summary>A free name beside <paramref name="path"/>, stamped with the game's clock.</summary>
+    public static string Free(string path, string label)
     {
-        string stamp = (clock?.GetUtcNow().UtcDateTime ?? Vardel.Engine.Clock.UtcNow).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = Vardel.Engine.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + "." + label + "-" + stamp;
         for (int n = 2; Path.Exists(aside) || File.Exists(aside + "-wal"); n++)
             aside = path + "." + label + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

@@ -12,7 +12,7 @@ public static class SaveData
     /// one) and removes temporary files that a killed write left behind. Raises <see cref="SaveDataException"/>,
     /// with a message for the player, when the folder cannot be used; returns what was repaired.
     /// </summary>
-    public static StoreRepair? Open(string dataFolder, bool logToFile = true, TimeProvider? clock = null)
+    public static StoreRepair? Open(string dataFolder, bool logToFile = true)
     {
         string folder = Path.GetFullPath(dataFolder);
         if (File.Exists(folder))
@@ -31,7 +31,7 @@ public static class SaveData
         {
             if (logToFile)
                 GameLog.FilePath = Path.Combine(folder, GameLog.FileName);
-            var store = PreferenceStoreRecovery.Open(folder, clock, out var repair);
+            var store = PreferenceStoreRecovery.Open(folder, out var repair);
             var state = SaveDataState.Global;
             state.Lock = instance;
             state.Store = store;

@@ -171,8 +171,9 @@ public class DataFileTests
         var log = new List<string>();
 
         IDataFile file = DataFiles.All.Single(f => f.Name == name);
+        HeldClock.At(Moment);
         using (GameLog.Capture(log))
-            file.ReadRecord(new FixedClock(Moment));
+            file.ReadRecord();
 
         string aside = path + ".damaged-" + Stamp;
         Assert.Equal(damaged, File.ReadAllBytes(aside));
@@ -202,12 +203,12 @@ public class DataFileTests
     public void A_second_damage_in_the_same_second_keeps_both_copies()
     {
         using var save = new TestSaveData();
-        var clock = new FixedClock(Moment);
+        HeldClock.At(Moment);
         using var quiet = GameLog.Capture([]);
         File.WriteAllText(save.File("regalos.vdl"), "first");
-        DataFiles.Regalos.Read(clock);
+        DataFiles.Regalos.Read();
         File.WriteAllText(save.File("regalos.vdl"), "second");
-        DataFiles.Regalos.Read(clock);
+        DataFiles.Regalos.Read();
         Assert.Equal("first", File.ReadAllText(save.File("regalos.vdl.damaged-" + Stamp)));
         Assert.Equal("second", File.ReadAllText(save.File("regalos.vdl.damaged-" + Stamp + "-2")));
     }
@@ -234,8 +235,9 @@ public class DataFileTests
         DataFiles.Nivel.Write(nivel);
         byte[] old = File.ReadAllBytes(save.File("nivel.vdl"));
 
+        HeldClock.At(Moment);
         using (GameLog.Capture([]))
-            DataFiles.WriteFirstLaunch(new FixedClock(Moment));
+            DataFiles.WriteFirstLaunch();
 
         Assert.Equal(old, File.ReadAllBytes(save.File("nivel.vdl.replaced-" + Stamp)));
         Assert.False(DataFiles.Nivel.Read().niveles[0].abierto);

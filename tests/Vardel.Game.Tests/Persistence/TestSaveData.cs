@@ -1,3 +1,4 @@
+using Vardel.Engine;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 
@@ -57,10 +58,11 @@ public sealed class TestSaveData : IDisposable
     }
 }
 
-/// <summary>A clock that says what the test tells it.</summary>
-public sealed class FixedClock(DateTimeOffset now) : TimeProvider
+/// <summary>
+/// The game's one clock held at a moment on the test's thread: a runtime with a manual clock is made current
+/// there (runtimes are per thread, so tests running side by side keep their own time).
+/// </summary>
+public static class HeldClock
 {
-    public DateTimeOffset Now { get; set; } = now;
-
-    public override DateTimeOffset GetUtcNow() => Now;
+    public static Runtime At(DateTimeOffset moment) => new() { clock = new ManualClock(moment.LocalDateTime) };
 }
