@@ -12,6 +12,7 @@ using Vardel.Game.World;
 // Reports the frame cost of every run component plus trigger detection, the bytes allocated by steady frames (those
 // that neither created nor destroyed any object, whatever template it came from), and the peak of live objects.
 // "preparar DIR clave=valor ..." instead writes preference keys into a data folder (for screenshots).
+// "plantillas" instead times placing each of the run's templates after its first placement.
 // "ventana" instead times frames of the run in a real window (run it under xvfb-run), noon and a night storm.
 
 if (args.Length > 0 && args[0] == "preparar")
@@ -31,6 +32,7 @@ if (args.Length > 0 && args[0] == "preparar")
 }
 
 if (args.Length > 0 && args[0] == "ventana") return VentanaBench.Medir(args.Skip(1).ToArray());
+if (args.Length > 0 && args[0] == "plantillas") return ColocarPlantillas.Medir();
 
 float minutos = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 10f;
 Vardel.Engine.Debug.writeToStandardError = false;
