@@ -29,6 +29,8 @@ public static class HuevoMundo
     public const float alturaMeteoritos = 2.8f;
     /// <summary>Distance of the sky's arc and stars; the far clip is 400.</summary>
     public const float distanciaCielo = 175f;
+    /// <summary>The arc is squashed to the strip of sky the long lens sees between the HUD and the range.</summary>
+    public const float aplanadoArco = 0.15f;
 
     public static readonly Color colorNoche = Color.Hex("#0E1430"), colorTormenta = Color.Hex("#59606E");
     public static readonly Color colorLuzNoche = new(0.22f, 0.27f, 0.48f), colorLuzTormenta = new(0.58f, 0.62f, 0.7f);
@@ -74,10 +76,11 @@ public static class HuevoMundo
 
         var arco = Arco(cielo.transform);
         ciclo.centroLunaMultipl = 0.5f;
-        ciclo.posInicial = new Vector3(-78f, 0f, 0f);
-        ciclo.posFinal = new Vector3(78f, 0f, 0f);
-        ciclo.sol = Astro(Modelo.Sol, arco, Paleta.bosque.sol, 2.4f);
-        ciclo.luna = Astro(Modelo.Luna, arco, Color.White, 1.7f);
+        // Between the HUD's corners: rising from behind the range on the left, setting on the right.
+        ciclo.posInicial = new Vector3(-52f, 0f, 0f);
+        ciclo.posFinal = new Vector3(52f, 0f, 0f);
+        ciclo.sol = Astro(Modelo.Sol, arco, Paleta.bosque.sol, 3f);
+        ciclo.luna = Astro(Modelo.Luna, arco, Color.White, 2.6f);
         ciclo.estrellas = Estrellas(camara);
         ciclo.nube1 = Nubes(cielo.transform, "Nubes1", -22f, 0f);
         ciclo.nube2 = Nubes(cielo.transform, "Nubes2", 30f, 25f);
@@ -131,25 +134,25 @@ public static class HuevoMundo
         g.biomas[bioma].GetComponent<AmbienteBioma>()?.cuerposCielo.FirstOrDefault(c => c.name == nombre);
 
     /// <summary>
-    /// The sun's and moon's arc: laid back from upright so it climbs away over the range rather than off the top of
-    /// the picture, its ends low behind the mountains.
+    /// The sun's and moon's arc: flattened so it stays in the strip of sky over the range rather than going off the
+    /// top of the picture, its ends low behind the mountains.
     /// </summary>
     private static Transform Arco(Transform cielo)
     {
         var camara = HuevoEscena.posViasCamara[0];
-        float bajo = (HuevoEscena.ElevacionSilueta() + 1.5f) * MathF.PI / 180f;
+        // The ends just over the range's lower peaks, the top just under the HUD.
+        float bajo = (HuevoEscena.ElevacionSilueta() - 2.5f) * MathF.PI / 180f;
         var arco = new GameObject("Arco", cielo);
         arco.transform.position = new Vector3(0f, camara.Y - (distanciaCielo - camara.Z) * MathF.Tan(bajo), distanciaCielo);
-        arco.transform.rotation = VectorMath.Euler(80f, 0f, 0f);
+        arco.transform.localScale = new Vector3(1f, aplanadoArco, 1f);
         return arco.transform;
     }
 
     private static GameObject Astro(Modelo m, Transform arco, Color color, float escala)
     {
         var go = ModelosMundo.Construir(m, arco);
-        go.transform.localScale = new Vector3(escala);
-        // Upright against the sky whatever the arc's lean.
-        go.transform.localRotation = VectorMath.Euler(-80f, 0f, 0f);
+        // Round whatever the arc's squash.
+        go.transform.localScale = new Vector3(escala, escala / aplanadoArco, escala);
         foreach (var r in go.GetComponentsInChildren<MeshRenderer>(true))
         {
             r.material.fog = false;

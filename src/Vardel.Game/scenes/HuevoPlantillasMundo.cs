@@ -160,6 +160,8 @@ public static class HuevoPlantillasMundo
         var m = ModelosMundo.Construir(Modelo.Estalactita, pieza.transform);
         // Point down while it hangs, and planted point first once it lands.
         m.transform.localScale = new Vector3(HuevoPlantillas.escalaMundo);
+        // A deeper blue than the scenery's ice, so it stands out against the pale snow sky.
+        foreach (var r in m.GetComponentsInChildren<MeshRenderer>(true)) r.material.color = new Color(0.45f, 0.7f, 1f);
         var caja = pieza.AddComponent<BoxCollider>();
         caja.isTrigger = true;
         caja.center = new Vector3(0f, 1f, 0f);
@@ -167,6 +169,9 @@ public static class HuevoPlantillasMundo
         pieza.AddComponent<Estalactita>();
         var c = raiz.AddComponent<CaidaObjeto>();
         c.aviso = 1f;
+        // It hangs in sight over the road ahead, shaking, and drops well before the car.
+        c.alturaColgar = 2.4f;
+        c.fraccionAterrizaje = 0.72f;
     });
 
     private static void Caida(GameObject raiz, Vector3 tam, Vector3 centro)

@@ -44,7 +44,7 @@ public sealed class ConductorMundo : Component
 {
     public string vista = "";
     public int bioma = 1;
-    private bool enBioma;
+    private bool enBioma, congelado;
     private float t;
     private bool hecho;
     private float proximo;
@@ -67,8 +67,15 @@ public sealed class ConductorMundo : Component
         // A view's car runs into nothing and never runs dry.
         if (interfaz.sliderCombustible is { } s) s.value = s.maxValue;
         foreach (var d in Runtime.Require().All<DetectorObstaculos>()) d.enabled = false;
-        trafico.tiempoEntreVehiculos = vista is "tormenta" or "meteorito" or "estalactita" or "tornado" ? 1.6f : 99f;
-        caida.tiempoAparicionMeteoritos = vista is "meteorito" or "estalactita" ? 1.2f : 999f;
+        // With no contacts, traffic would drive through the car: what reaches it is taken off the road first.
+        foreach (var v in Runtime.Require().All<Vehiculos>())
+        {
+            var p = v.transform.position;
+            if (p.Z < 3f && p.Y < 2.5f && MathF.Abs(p.X) < 1.3f) Destroy(v.gameObject);
+        }
+        if (!congelado) trafico.tiempoEntreVehiculos = vista is "tormenta" or "tornado" ? 1.6f : vista is "meteorito" or "estalactita" ? 4f : 99f;
+        if (!(vista is "meteorito" or "estalactita")) caida.tiempoAparicionMeteoritos = 999f;
+        else if (caida.tiempoAparicionMeteoritos > 2.5f) caida.tiempoAparicionMeteoritos = 2.5f;
         ciclo.probabilidadTormenta = vista == "tormenta" ? 2 : 1;
 
         switch (vista)
@@ -106,13 +113,24 @@ public sealed class ConductorMundo : Component
         {
             ciclo.llueve = true;
             if (!ciclo.tormenta) ciclo.llover();
-            // A flash every half second so a late screenshot still catches one.
-            if (t > proximo)
+            // A flash every half second, timed to the frame count so a screenshot at a multiple of 30 frames catches one.
+            if (Time.frameCount % 30 == 28)
             {
                 ciclo.activarTrueno();
-                proximo = t + 0.5f;
             }
         }
+        // A falling hazard is held halfway down, over its mark, so a screenshot finds it however late it comes.
+        if (vista is "meteorito" or "estalactita" && t > 4f && !congelado)
+            foreach (var c in Runtime.Require().All<CaidaObjeto>())
+            {
+                if (c.aterrizo || c.progreso < (vista == "meteorito" ? 0.85f : 0.7f)) continue;
+                congelado = true;
+                generador.rotador!.enabled = false;
+                trafico.enabled = false;
+                caida.enabled = false;
+                foreach (var otra in Runtime.Require().All<CaidaObjeto>()) otra.enabled = false;
+                break;
+            }
         if (vista == "luna" && juego.GetComponent<BiomaLuna>() is { timerSalir: >= 0f } luna)
         {
             luna.timerSalir = MathF.Min(luna.timerSalir, 5f);

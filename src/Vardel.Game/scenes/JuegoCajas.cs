@@ -12,15 +12,18 @@ namespace Vardel.Game.Scenes;
 public static class JuegoCajas
 {
     public static readonly Vector2 tamañoPanel = new(270f, 500f);
+    /// <summary>The panel's distance from the host's left edge, which spans the canvas.</summary>
+    public const float margen = 28f;
 
     public static InstanciarCaja Construir(Transform padre, bool es)
     {
         var panel = UiFactory.Image(padre.gameObject.GetComponent<RectTransform>() ?? padre.gameObject.AddComponent<RectTransform>(), "JuegoCajas",
-            UiPlacement.At(TextAnchor.MiddleLeft, 28f, 0f, tamañoPanel.X, tamañoPanel.Y), Color.Hex("#F4EFE4"), cornerRadius: 22f);
+            UiPlacement.At(TextAnchor.MiddleLeft, margen, 0f, tamañoPanel.X, tamañoPanel.Y), Color.Hex("#F4EFE4"), cornerRadius: 22f);
         UiFactory.Label(panel, "Titulo", UiPlacement.FillTop(44f, 12f), es ? "Apila cajas" : "Stack the boxes", 28f, Color.Hex("#1D3A7A"));
         UiFactory.Label(panel, "Ayuda", UiPlacement.FillTop(26f, 52f), es ? "Toca para soltar una caja" : "Tap to drop a box", 17f, Color.Hex("#5B6478"));
         var contador = UiFactory.Label(panel, "Pisos", UiPlacement.FillTop(40f, 80f), "0", 34f, Color.Hex("#FF7A1A"));
-        var vista = UiFactory.Image(panel, "Vista", UiPlacement.Fill(14f, 128f, 14f, 14f), Color.Hex("#BFE3FF"), cornerRadius: 14f);
+        var tamVista = new Vector2(tamañoPanel.X - 28f, tamañoPanel.Y - 142f);
+        var vista = UiFactory.Image(panel, "Vista", UiPlacement.At(TextAnchor.UpperCenter, 0f, 128f, tamVista.X, tamVista.Y), Color.Hex("#BFE3FF"), cornerRadius: 14f);
         vista.gameObject.AddComponent<RectMask>();
         var suelo = UiFactory.Image(vista, "Suelo", UiPlacement.FillBottom(10f), Color.Hex("#7A4A2A"));
         _ = suelo;
@@ -31,6 +34,7 @@ public static class JuegoCajas
 
         var juego = panel.gameObject.AddComponent<InstanciarCaja>();
         juego.vista = vista.GetComponent<RectTransform>();
+        juego.centroVistaX = margen + tamañoPanel.X * 0.5f;
         juego.contadorPisos = contador;
         juego.polvo = Polvo();
         juego.mitadAncho = 3f;

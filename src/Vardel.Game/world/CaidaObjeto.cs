@@ -27,6 +27,9 @@ public sealed class CaidaObjeto : Component
     private float duracion = 1.2f;
     private Quaternion giroInicial;
 
+    /// <summary>Share of the way down already behind it (the hanging included).</summary>
+    public float progreso => duracion > 0f ? tiempo / duracion : 0f;
+
     public void preparar(Transform m, float segundosAlCarro)
     {
         marca = m;

@@ -344,7 +344,7 @@ public sealed class CicloDiaNoche : Component, IClima
         if (rayo is not null)
         {
             var p = rayo.transform.localPosition;
-            rayo.transform.localPosition = p with { X = Rand.Range(-50f, 50f) };
+            rayo.transform.localPosition = p with { X = Rand.Range(-35f, 35f) };
             rayo.SetActive(true);
         }
         audioTormenta?.playTrueno();

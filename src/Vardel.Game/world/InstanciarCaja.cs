@@ -24,6 +24,8 @@ public sealed class InstanciarCaja : Component
     /// <summary>Half the floor's width in box units.</summary>
     public float mitadAncho = 3f;
     public Template? polvo;
+    /// <summary>Canvas x of the view's middle, where a tap lands on the floor's middle.</summary>
+    public float centroVistaX;
 
     public readonly List<Caja> cajas = new();
     private int mostrado = int.MinValue;
@@ -83,10 +85,7 @@ public sealed class InstanciarCaja : Component
         var ui = Runtime.Require().ui;
         var lienzo = vista?.GetComponentInParent<Canvas>();
         if (vista is null || lienzo is null || !ui.ScreenToCanvas(lienzo, pantalla, out var punto, out _)) return 0f;
-        // The view is placed by its left edge from the canvas's left, so canvas x maps straight onto it.
-        float izquierda = vista.anchoredPosition.X - vista.sizeDelta.X * vista.pivot.X;
-        float centro = izquierda + vista.sizeDelta.X * 0.5f;
-        return (punto.X - centro) / pixelesPorUnidad;
+        return (punto.X - centroVistaX) / pixelesPorUnidad;
     }
 
     private void colocar()

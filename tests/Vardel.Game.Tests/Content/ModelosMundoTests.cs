@@ -48,7 +48,7 @@ public class ModelosMundoTests
         { Modelo.Nube, 1.5f, 5f, 8f }, { Modelo.Chispa, 0.1f, 0.6f, 0.6f }, { Modelo.Llama, 0.5f, 1.5f, 1f },
         { Modelo.GotaLeche, 0.3f, 0.9f, 0.6f }, { Modelo.Estrella, 0.6f, 1.4f, 1.4f },
         { Modelo.CamionBarril, 2.5f, 3.5f, 8.5f }, { Modelo.BarrilRodante, 0.8f, 1.1f, 1.2f }, { Modelo.Tornado, 4f, 7f, 5.5f },
-        { Modelo.MarcaCaida, 0.05f, 0.2f, 3.2f }, { Modelo.Estrellas, 120f, 210f, 210f }, { Modelo.Rayo, 9f, 11f, 4f },
+        { Modelo.MarcaCaida, 0.05f, 0.2f, 3.2f }, { Modelo.Estrellas, 40f, 80f, 210f }, { Modelo.Rayo, 9f, 11f, 4f },
     };
 
     [Fact]

@@ -75,8 +75,9 @@ internal static class ModelosPeligros
         for (var i = 0; i < capas; i++)
         {
             float y = 0.35f + i * 0.7f;
-            float r0 = 0.25f + i * i * 0.045f + i * 0.12f;
-            float r1 = 0.25f + (i + 1) * (i + 1) * 0.045f + (i + 1) * 0.12f;
+            // A slender funnel widening steadily toward the top.
+            float r0 = 0.15f + i * 0.27f;
+            float r1 = 0.15f + (i + 1) * 0.27f;
             var giro = Rot.Y(i * 23f);
             embudo.Cone(new Vector3(MathF.Sin(i * 0.9f) * 0.18f, y, MathF.Cos(i * 0.9f) * 0.12f), r0, r1, 0.7f, i % 2 == 0 ? arena : oscuro, 9, giro);
         }
@@ -109,7 +110,7 @@ internal static class ModelosPeligros
                 Color.Hex("#FF3B30"), Rot.Y(i * 90f));
     }
 
-    /// <summary>Stars in a band all round the sky (centred on the viewer), glowing, in three sizes.</summary>
+    /// <summary>Stars in a low band all round the sky (centred on the viewer), where the long lens sees sky, glowing, in two sizes.</summary>
     public static void Estrellas(Ensamble e)
     {
         e.acabadoPrincipal = Acabado.Brillante;
@@ -121,10 +122,10 @@ internal static class ModelosPeligros
             return (s & 0xFFFFFF) / (float)0x1000000;
         }
         Color[] tonos = [Color.Hex("#FFFFFF"), Color.Hex("#FFF4D0"), Color.Hex("#CFE3FF")];
-        for (var i = 0; i < 700; i++)
+        for (var i = 0; i < 900; i++)
         {
             float az = Siguiente() * MathF.Tau;
-            float el = -0.5f + Siguiente() * 1.4f;
+            float el = -0.25f + Siguiente() * 0.6f;
             var dir = new Vector3(MathF.Sin(az) * MathF.Cos(el), MathF.Sin(el), MathF.Cos(az) * MathF.Cos(el));
             float tam = Siguiente() < 0.8f ? 0.55f : 1.1f;
             b.Box(dir * 100f, new Vector3(tam), tonos[i % 3], Rot.Desde(Vector3.UnitZ, dir) * Rot.Z(45f));
