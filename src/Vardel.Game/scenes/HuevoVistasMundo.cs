@@ -80,7 +80,12 @@ public sealed class ConductorMundo : Component
 
         switch (vista)
         {
-            case "anochecer" when !hecho && t > 9.2f:
+            case "anochecer" when !hecho && t > 1f:
+                // Night falls slowly, so the picture finds the sky on its way from day to night.
+                ciclo.velocidadCambioColor = 0.07f;
+                ciclo.tiempoDiaNoche = 0f;
+                hecho = true;
+                break;
             case "noche" when !hecho && t > 1f:
             case "tormenta" when !hecho && t > 1f:
                 ciclo.tiempoDiaNoche = 0f;
