@@ -3,13 +3,16 @@ using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
 
 // Save-data costs against their budgets: writing 100 preference keys plus the seven data files of a first
-// launch (150 ms in all), and reading one integer key (50 microseconds at the median).
+// launch (150 ms in all), reading one integer key (50 microseconds at the median), and banking coins (1 ms at the
+// median), as one store transaction and as the read then write it used to be.
 
 const int WriteRuns = 31;
 const int ColdRuns = 9;
 const int ReadCalls = 20_000;
 const double WriteBudgetMs = 150;
 const double ReadBudgetUs = 50;
+const double BankBudgetMs = 1;
+const int BankCalls = 5_000;
 
 if (args is ["--cold-once", var coldFolder])
 {
@@ -74,6 +77,11 @@ try
         double median = samples[ReadCalls / 2];
         Console.WriteLine($"GetInt of one key   median {median:F2} us  (p90 {samples[ReadCalls * 9 / 10]:F2}, p99 {samples[ReadCalls * 99 / 100]:F2}); budget {ReadBudgetUs} us: {Verdict(median <= ReadBudgetUs)}");
         GC.KeepAlive(sink);
+
+        var atomic = Banking(() => Vardel.Game.HomeScreen.CanvasHome.ganarMonedas(1));
+        var readThenWrite = Banking(() => CifradorBase64.SetInt("monedas", CifradorBase64.GetInt("monedas") + 1));
+        Console.WriteLine($"banking, one transaction   median {Percentile(atomic, 0.5) * 1000:F1} us  (p99 {Percentile(atomic, 0.99) * 1000:F1}); budget {BankBudgetMs} ms: {Verdict(Percentile(atomic, 0.5) <= BankBudgetMs)}");
+        Console.WriteLine($"banking, read then write   median {Percentile(readThenWrite, 0.5) * 1000:F1} us  (p99 {Percentile(readThenWrite, 0.99) * 1000:F1}); loses updates when two writers meet");
     }
 }
 finally
@@ -126,6 +134,23 @@ static double ColdChild(string folder)
         throw new InvalidOperationException("cold run failed: " + text);
     return double.Parse(text.Trim(), System.Globalization.CultureInfo.InvariantCulture);
 }
+
+static double[] Banking(Action bank)
+{
+    for (int i = 0; i < 500; i++)
+        bank();
+    var samples = new double[BankCalls];
+    for (int i = 0; i < BankCalls; i++)
+    {
+        long a = Stopwatch.GetTimestamp();
+        bank();
+        samples[i] = Ms(a, Stopwatch.GetTimestamp());
+    }
+    Array.Sort(samples);
+    return samples;
+}
+
+static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 
 static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 

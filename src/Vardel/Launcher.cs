@@ -152,7 +152,12 @@ internal static class Launcher
         return Ok;
     }
 
-    private static void DrainWrites(string scene) => DataFileWriter.Drain();
+    // A scene change is where the game may wait for the disk: the run's writes land and the store is checkpointed.
+    private static void DrainWrites(string scene)
+    {
+        DataFileWriter.Drain();
+        SaveData.Preferences.Checkpoint();
+    }
 
     private static SaveDataException? Find(Exception e)
     {

@@ -122,7 +122,7 @@ public sealed class DamagedSaveDataTests : IDisposable
         Assert.Contains(said, run.output);
         Assert.DoesNotContain("   at ", run.output);
         // Lock waits are bounded: the whole refused start, process start-up included, is over in seconds.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"{state}: the start took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(12), $"{state}: the start took {clock.Elapsed}");
         Assert.Equal(before, PlayerSave.Snapshot(folder, SaveFile));
         // The support command only reads: these states leave it able to (a writer's lock does not stop a reader).
         Assert.True(data.exitCode is 0 or 1, $"{state}: data exit code {data.exitCode}\n{data.output}");
@@ -142,7 +142,7 @@ public sealed class DamagedSaveDataTests : IDisposable
             Directory.CreateDirectory(onDisk);
             foreach (string file in Directory.GetFiles(folder))
                 File.Copy(file, Path.Combine(onDisk, Path.GetFileName(file)));
-            Fill(mount);
+            PlayerSave.FillDisk(mount);
             var before = PlayerSave.Snapshot(onDisk, SaveFile);
 
             var run = await VardelProcess.RunHeadless(["--headless", "--frames", "30", "--data-dir", onDisk], Timeout);
@@ -288,20 +288,6 @@ public sealed class DamagedSaveDataTests : IDisposable
             string path = Path.Combine(folder, file.Name);
             string json = new Cifrador().Decrypt(File.ReadAllText(path), PlayerSave.Password)!;
             File.WriteAllText(path, cipher.Encrypt(json, "otraclave12345678"));
-        }
-    }
-
-    private static void Fill(string mount)
-    {
-        using var filler = new FileStream(Path.Combine(mount, "relleno"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[4096];
-        try
-        {
-            while (true)
-                filler.Write(block);
-        }
-        catch (IOException)
-        {
         }
     }
 

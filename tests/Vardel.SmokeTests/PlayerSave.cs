@@ -110,5 +110,20 @@ public static class PlayerSave
         }
     }
 
+    /// <summary>Fills the disk holding <paramref name="folder"/> to the last block.</summary>
+    public static void FillDisk(string folder)
+    {
+        using var filler = new FileStream(Path.Combine(folder, "relleno"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+                filler.Write(block);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     public static bool IsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
 }

@@ -30,6 +30,10 @@ public static class VardelProcess
     public static async Task<ProcessResult> RunHeadless(IEnumerable<string> args, TimeSpan timeout) =>
         await Run(dotnet, [dllPath, .. args], timeout);
 
+    /// <summary>Like <see cref="RunHeadless(IEnumerable{string}, TimeSpan)"/> with environment variables set for the process.</summary>
+    public static async Task<ProcessResult> RunHeadless(IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment) =>
+        await Run(dotnet, [dllPath, .. args], timeout, environment);
+
     /// <summary>Runs with a window: under xvfb-run when it is installed (a fixed 1280 x 720 screen), else on DISPLAY.</summary>
     public static async Task<ProcessResult> RunWindowed(IEnumerable<string> args, TimeSpan timeout)
     {
@@ -44,7 +48,8 @@ public static class VardelProcess
         return result;
     }
 
-    private static async Task<ProcessResult> Run(string file, IReadOnlyList<string> args, TimeSpan timeout)
+    private static async Task<ProcessResult> Run(string file, IReadOnlyList<string> args, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(file)
         {
@@ -54,6 +59,7 @@ public static class VardelProcess
             UseShellExecute = false,
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         var output = new StringBuilder();
         using var process = new Process { StartInfo = psi };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

@@ -4,14 +4,14 @@ namespace Vardel.Game.Persistence;
 
 /// <summary>
 /// Data-file writes that must not hold up a frame (the run's inventory after an item is used, a task finished):
-/// the record is encrypted at once on the caller's thread, and one background thread writes the files in the
-/// order they were asked for, each write still atomic and flushed to disk. A read of a file whose write is still
+/// the record is turned into JSON at once on the caller's thread, and one background thread encrypts and writes
+/// the files in the order they were asked for, each write still atomic and flushed to disk. A read of a file whose write is still
 /// waiting gets what was asked to be written. <see cref="Drain"/> waits for every write (scene change, exit).
 /// A write that fails tells the player and keeps the old file.
 /// </summary>
 public static class DataFileWriter
 {
-    private sealed record Job(string path, string name, string json, byte[] bytes, long number);
+    private sealed record Job(string path, string name, string json, string password, long number);
 
     private static readonly object Gate = new();
     private static readonly Queue<Job> Queue = new();
@@ -20,15 +20,18 @@ public static class DataFileWriter
     private static Thread? worker;
     private static long asked;
     private static long done;
+    // The worker's own cipher object: one is not safe to share between threads.
+    private static Cifrador? workerCipher;
 
     /// <summary>Queues <paramref name="model"/> to be written to <paramref name="file"/>; returns at once.</summary>
     public static void Save<T>(DataFile<T> file, T model) where T : class
     {
-        byte[] bytes = file.Encrypted(model);
+        ArgumentNullException.ThrowIfNull(model);
+        string password = DataFile<T>.Cipher().Password;
         string json = DatosJson.Serialize(model);
         lock (Gate)
         {
-            var job = new Job(file.Path, file.Name, json, bytes, ++asked);
+            var job = new Job(file.Path, file.Name, json, password, ++asked);
             Queue.Enqueue(job);
             Newest[job.path] = job;
             if (worker is null)
@@ -71,7 +74,8 @@ public static class DataFileWriter
             }
             try
             {
-                AtomicFile.WriteAllBytes(job.path, job.bytes);
+                workerCipher ??= new Cifrador();
+                AtomicFile.WriteAllText(job.path, workerCipher.Encrypt(job.json, job.password));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -49,6 +49,8 @@ public sealed class DataFile<T> : IDataFile where T : class
 
     private readonly Func<T> makeDefault;
     private readonly Action<T, T, RecordCheck> check;
+    // The shipped record the checks measure against; made once, never changed.
+    private T? shipped;
 
     internal DataFile(string name, Func<T> makeDefault, Action<T, T, RecordCheck> check)
     {
@@ -108,8 +110,7 @@ public sealed class DataFile<T> : IDataFile where T : class
         }
         if (model is null)
             return Recover("holds no record");
-        var found = new RecordCheck();
-        check(model, Default(), found);
+        var found = Check(model);
         if (found.damage is not null)
             return Recover(found.damage);
         if (found.fixes.Count > 0)
@@ -192,7 +193,7 @@ public sealed class DataFile<T> : IDataFile where T : class
     public RecordCheck Check(T model)
     {
         var found = new RecordCheck();
-        check(model, Default(), found);
+        check(model, shipped ??= Default(), found);
         return found;
     }
 
@@ -252,7 +253,7 @@ public sealed class DataFile<T> : IDataFile where T : class
         return model;
     }
 
-    private static (IEncryption Crypt, string Password) Cipher()
+    internal static (IEncryption Crypt, string Password) Cipher()
     {
         // Without the cipher every file would look damaged and be replaced: refuse instead.
         var crypt = SecurePrefs.crypt

@@ -75,6 +75,9 @@ public sealed class PreferenceStore : IDisposable
             // In WAL mode NORMAL keeps every committed write through a crash of the process; only a power cut
             // can lose the newest commits, and the file stays consistent either way.
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            // A checkpoint flushes the database file to disk; the game makes them at scene changes and at exit
+            // (see Checkpoint), so no frame of a run waits for one.
+            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
             return new PreferenceStore(path, connection, readOnly: false);
         }
@@ -256,6 +259,26 @@ public sealed class PreferenceStore : IDisposable
                 {
                 }
                 throw;
+            }
+        }
+    }
+
+    /// <summary>Moves the committed writes from the write-ahead log into the database file (scene changes, exit).</summary>
+    public void Checkpoint()
+    {
+        lock (connection)
+        {
+            ThrowIfDisposed();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            try
+            {
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                // The log keeps the writes; the next checkpoint takes them.
+                GameLog.Line("Preference store checkpoint put off: " + e.Message);
             }
         }
     }

@@ -118,14 +118,16 @@ public sealed partial class Interfaz
     }
 
     /// <summary>
-    /// The slots go back into "config.vdl", read again so that whatever else it holds survives; the write itself
-    /// happens off the frame.
+    /// The slots go back into "config.vdl", read once in the run so that whatever else it holds survives (nothing
+    /// else writes it during a run); the write itself happens off the frame.
     /// </summary>
+    private ListCarsStats? configCarrera;
+
     private void guardarInventario()
     {
         var slotsActuales = new List<Item>(items.Length);
         foreach (var i in items) slotsActuales.Add(new Item(i.id, i.cant));
-        var lista = DataFiles.Config.Read();
+        var lista = configCarrera ??= DataFiles.Config.Read();
         lista.items = slotsActuales;
         DataFileWriter.Save(DataFiles.Config, lista);
     }

@@ -53,6 +53,8 @@ public sealed class TestSaveData : IDisposable
 
     public void Dispose()
     {
+        // Writes still waiting for the background writer belong to this folder: let them land before it goes.
+        DataFileWriter.Drain();
         scope.Dispose();
         folder.Dispose();
     }
