@@ -11,23 +11,8 @@ namespace Vardel.SmokeTests;
 /// (exit code, what it says), what is kept aside, and what the player still has afterwards. The support command
 /// runs on the same damaged folder first and must report the part it cannot use, never crash.
 /// </summary>
-public sealed class DamagedSaveDataTests : IDisposable
+public sealed class DamagedSaveDataTests : PlayerSaveFolder
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(1);
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"vardel-damage-{Guid.NewGuid():N}");
-
-    public DamagedSaveDataTests()
-    {
-        Directory.CreateDirectory(folder);
-        PlayerSave.LayOut(folder);
-    }
-
-    public void Dispose()
-    {
-        PlayerSave.Shell("chattr", "-R", "-i", folder);
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
     /// <summary>What a damaged state must lead to.</summary>
     /// <param name="aside">The name whose "name.damaged-*" copy must appear, or null for nothing kept aside.</param>
     /// <param name="coins">The coins left in the store after the start (the laid-out amount, 0 when the store started over).</param>

@@ -7,6 +7,26 @@ using Vardel.Game.Platform;
 
 namespace Vardel.SmokeTests;
 
+/// <summary>A test class's own folder holding a laid-out player's save; removed (immutable flags first) at the end.</summary>
+public abstract class PlayerSaveFolder : IDisposable
+{
+    protected static readonly TimeSpan Timeout = TimeSpan.FromMinutes(1);
+    protected readonly string folder = Path.Combine(Path.GetTempPath(), $"vardel-save-{Guid.NewGuid():N}");
+
+    protected PlayerSaveFolder()
+    {
+        Directory.CreateDirectory(folder);
+        PlayerSave.LayOut(folder);
+    }
+
+    public void Dispose()
+    {
+        PlayerSave.Shell("chattr", "-R", "-i", folder);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
+
 /// <summary>
 /// A player's save laid out in a folder, as the game itself writes it, with progress worth keeping: coins, gems,
 /// a second car bought and selected, two potions in the first slot. Read back after a run to see what is left.

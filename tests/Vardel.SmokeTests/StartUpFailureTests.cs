@@ -4,23 +4,8 @@ using Vardel.Game.Platform;
 namespace Vardel.SmokeTests;
 
 /// <summary>Start-up failures of the real executable, and what the save holds after them.</summary>
-public sealed class StartUpFailureTests : IDisposable
+public sealed class StartUpFailureTests : PlayerSaveFolder
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(1);
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"vardel-start-{Guid.NewGuid():N}");
-
-    public StartUpFailureTests()
-    {
-        Directory.CreateDirectory(folder);
-        PlayerSave.LayOut(folder);
-    }
-
-    public void Dispose()
-    {
-        PlayerSave.Shell("chattr", "-R", "-i", folder);
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
     [Theory]
     [InlineData("an empty password setting", "is empty", "VARDEL_APPLICATION_PASSWORD", "")]
     [InlineData("an unwritable screenshot path", "cannot be written", null, null, "--screenshot", "/no/such/folder/a.png")]
