@@ -30,6 +30,8 @@ public sealed partial class Retos : Component
     public Text? textoReto, textoRecompensa, textoProgreso, precioSaltoReto;
     public Image? barraReto;
     public GameObject? botonReclamarReto, botonSaltarReto, botonRellenar;
+    /// <summary>The tick beside the progress of a finished task.</summary>
+    public GameObject? marcaTerminado;
     /// <summary>The mark on the home's tasks control while the current task waits to be claimed.</summary>
     public GameObject? iconoReclamarReto;
     /// <summary>The refill countdown; the per-frame refill step runs only while it shows.</summary>
@@ -99,6 +101,7 @@ public sealed partial class Retos : Component
             if (textoProgreso is not null) textoProgreso.text = Numero(progreso) + "/" + Numero(t.cantidad);
             if (barraReto is not null) barraReto.fillAmount = t.cantidad > 0 ? (float)progreso / t.cantidad : 0f;
             botonReclamarReto?.SetActive(hecho);
+            marcaTerminado?.SetActive(hecho);
             botonSaltarReto?.SetActive(!hecho && tutorial > 5);
             if (hecho && tutorial > 4) encender(iconoReclamarReto);
         }

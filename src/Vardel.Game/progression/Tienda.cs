@@ -33,6 +33,9 @@ public sealed class Tienda : Component
     /// <summary>The owned-count badge: icon and number.</summary>
     public Image? iconoCantidad;
     public Text? cantidad;
+    /// <summary>The badge's little jump when units arrive.</summary>
+    public Animation? animacionCantidad;
+    public const string clipCantidad = "Recibir";
     public Image?[] slots = new Image?[Inventario.ranuras];
     public Text?[] cantSlots = new Text?[Inventario.ranuras];
     public GameObject?[] botonesVaciar = new GameObject?[Inventario.ranuras];
@@ -246,6 +249,7 @@ public sealed class Tienda : Component
         if (o is null) return;
         if (Inventario.sumar(o.id, 1, items)) TiposObjeto.eventoFuente(o.id, 1);
         llenarItemsVisual();
+        animacionCantidad?.Play(clipCantidad);
         Analytics.EventoDiseño(o.nombre);
     }
 

@@ -61,6 +61,10 @@ public static partial class HomeNew
         var barra = Barra(tarjeta, "Progreso", UiPlacement.At(TextAnchor.LowerLeft, 150f, -36f, 420f, 40f), tema.good);
         r.barraReto = barra;
         r.textoProgreso = F.Label(barra.transform.parent!.gameObject.GetComponent<Image>()!, "Numero", UiPlacement.Fill(), "0/0", tema.fontBody, Color.White, outlined: true);
+        var hecho = F.Image(tarjeta, "Hecho", UiPlacement.At(TextAnchor.LowerLeft, 580f, -28f, 56f, 56f), Color.White, PinturasEventos.Cumplido);
+        hecho.raycastTarget = false;
+        hecho.gameObject.SetActive(false);
+        r.marcaTerminado = hecho.gameObject;
         var premio = F.Image(tarjeta, "Premio", UiPlacement.At(TextAnchor.MiddleRight, -24f, -6f, 160f, 120f), tema.panel, cornerRadius: tema.radiusMedium);
         premio.outlineColor = tema.ink;
         premio.outlineWidth = tema.outlineThin;

@@ -64,6 +64,12 @@ public static class TiendaInterfaz
         t.iconoCantidad.preserveAspect = true;
         t.cantidad = F.Label(insignia, "Numero", UiPlacement.Fill(74f, 0f, 12f, 2f), "0", tema.fontTitle * 0.8f, Color.White, TextAnchor.MiddleLeft, outlined: true);
         F.Label(panel, "Tienes", UiPlacement.At(TextAnchor.UpperCenter, 0f, 142f, 220f, 26f), T(es, "tienes", "owned"), tema.fontCaption, tema.inkSoft);
+        var salto = insignia.gameObject.AddComponent<Animation>();
+        salto.playAutomatically = false;
+        salto.AddClip(new AnimationClip(Tienda.clipCantidad, 0.35f)
+            .AddScale("", 0f, Vector3.One).AddScale("", 0.12f, new Vector3(1.18f, 1.18f, 1f)).AddScale("", 0.35f, Vector3.One)
+            .AddColor("Numero", 0f, F.theme.good).AddColor("Numero", 0.35f, Color.White));
+        t.animacionCantidad = salto;
 
         var descripcion = F.Image(panel, "PanelDescripcion", UiPlacement.Fill(20f, 172f, 20f, 176f), tema.panelInset, cornerRadius: tema.radiusMedium);
         t.panelDescripcion = descripcion.gameObject;
