@@ -82,7 +82,7 @@ public sealed class ConductorMundo : Component
         {
             case "anochecer" when !hecho && t > 1f:
                 // Night falls slowly, so the picture finds the sky on its way from day to night.
-                ciclo.velocidadCambioColor = 0.07f;
+                ciclo.velocidadCambioColor = 0.035f;
                 ciclo.tiempoDiaNoche = 0f;
                 hecho = true;
                 break;
