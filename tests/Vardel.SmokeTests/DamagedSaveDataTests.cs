@@ -54,6 +54,9 @@ public sealed class DamagedSaveDataTests : PlayerSaveFolder
         Assert.True(data.exitCode == 1, $"{state}: data exit code {data.exitCode}\n{data.output}");
         Assert.Contains("data: " + (expected.aside.Length > 0 ? expected.aside : "config.vdl"), data.output);
         Assert.DoesNotContain("Unhandled", data.output);
+        // A store whose damage spared the game's keys still shows them.
+        if (expected.aside == PreferenceStore.FileName && expected.coins == PlayerSave.Coins)
+            Assert.Contains($"  monedas = {PlayerSave.Coins}", data.output);
 
         var run = await VardelProcess.RunHeadless(["--headless", "--frames", "30", "--scene", "HomeNew", "--data-dir", folder], Timeout);
         Assert.True(run.exitCode == 0, $"{state}: exit code {run.exitCode}\n{run.output}");

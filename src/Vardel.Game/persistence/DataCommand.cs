@@ -190,14 +190,22 @@ public static class DataCommand
         }
         try
         {
+            IReadOnlyList<KeyValuePair<string, string>>? rows = null;
             // Read-only, with the store's short lock wait: the command never changes or blocks the save.
-            using var store = PreferenceStore.OpenReadOnly(folder);
-            if (store is null)
-                return null;
-            if (store.QuickCheck() is { } damage)
-                problems.Add($"{PreferenceStore.FileName}: damaged ({damage}); the keys below are what still reads.");
+            using (var store = PreferenceStore.OpenReadOnly(folder))
+            {
+                if (store is null)
+                    return null;
+                string? damage = store.QuickCheck();
+                if (damage is not null)
+                    problems.Add($"{PreferenceStore.FileName}: damaged ({damage}); the keys below are what still reads.");
+                if (damage is null)
+                    rows = store.ReadAll();
+            }
+            // A damaged table is walked from both ends, as the game's repair would, so a bad page hides only its rows.
+            rows ??= PreferenceStoreRecovery.Salvage(path);
             var all = new List<(string, string?, string)>();
-            foreach (var (key, raw) in store.ReadAll())
+            foreach (var (key, raw) in rows)
                 all.Add((key, Decode(raw), raw));
             return all;
         }

@@ -130,8 +130,11 @@ public static class PreferenceStoreRecovery
         }
     }
 
-    /// <summary>Every row that still reads, walking the table from both ends so one bad page loses only its own rows.</summary>
-    private static List<KeyValuePair<string, string>> Salvage(string path)
+    /// <summary>
+    /// Every row that still reads, walking the table from both ends so one bad page loses only its own rows. Opens
+    /// the file read-only and changes nothing.
+    /// </summary>
+    public static List<KeyValuePair<string, string>> Salvage(string path)
     {
         var rows = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(path))
