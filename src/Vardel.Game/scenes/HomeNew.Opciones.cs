@@ -146,7 +146,7 @@ public static partial class HomeNew
     {
         var links = RedesSociales.linksDeAjustes();
         var zona = F.Node(columna, "Social", UiPlacement.At(TextAnchor.UpperLeft, 220f, 4 * (altoFila + 14f) + 10f, 200f, 70f));
-        var fila = F.Image(zona, "Enlaces", UiPlacement.At(TextAnchor.UpperCenter, 0f, 0f, 220f, 72f), F.theme.panel, cornerRadius: 36f);
+        var fila = F.Image(zona, "Enlaces", UiPlacement.At(TextAnchor.UpperRight, 0f, 0f, anchoFila, 66f), F.theme.panelInset, cornerRadius: 33f);
         fila.outlineColor = F.theme.ink;
         fila.outlineWidth = F.theme.outlineThin;
         var redes = zona.gameObject.AddComponent<RedesSociales>();
@@ -155,15 +155,16 @@ public static partial class HomeNew
         var cerrado = new GameObject("PosCerrado", zona.transform);
         cerrado.transform.localPosition = fila.transform.localPosition;
         var abierto = new GameObject("PosAbierto", zona.transform);
-        abierto.transform.localPosition = fila.transform.localPosition + new Vector3(0f, -84f, 0f);
+        // Out below the button, where the panel has room.
+        abierto.transform.localPosition = fila.transform.localPosition + new Vector3(0f, 80f, 0f);
         redes.posCerrado = cerrado.transform;
         redes.posAbierto = abierto.transform;
-        string[] nombres = ["f", "t", "tg"];
+        string[] nombres = ["Facebook", "Twitter", "Telegram"];
         for (int i = 0; i < links.Length; i++)
         {
             int indice = i;
-            var b = F.IconButton(fila, "Enlace" + i, UiPlacement.At(TextAnchor.MiddleCenter, (i - 1) * 68f, 0f, 58f, 58f), null,
-                ButtonStyle.Secondary, () => redes.abrirLink(indice), nombres[i]);
+            var b = F.Button(fila, "Enlace" + i, UiPlacement.At(TextAnchor.MiddleCenter, (i - 1) * 136f, 0f, 128f, 52f), nombres[i],
+                ButtonStyle.Secondary, () => redes.abrirLink(indice), F.theme.fontCaption);
             redes.botones.Add(b.gameObject);
         }
         var abrir = F.Button(zona, "Abrir", UiPlacement.Fill(), "", ButtonStyle.Accent, redes.abrirCerrar, F.theme.fontBody);

@@ -46,6 +46,13 @@ public sealed class PanelDePrueba : Component
             case "opciones":
                 canvasHome.opciones();
                 break;
+            case "redes":
+                canvasHome.opciones();
+                Runtime.Require().FindObjectOfType<RedesSociales>()?.abrirCerrar();
+                break;
+            case "salir":
+                canvasHome.gameNotifi?.mostrarCartelSalir();
+                break;
             case "creditos":
                 canvasHome.opciones();
                 canvasHome.creditos();
