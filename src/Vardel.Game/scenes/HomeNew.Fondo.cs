@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Run;
 using Vardel.Game.Content;
 using Vardel.Game.Content.Home;
 using Vardel.Game.Content.Models;
@@ -256,6 +257,7 @@ public static partial class HomeNew
         var sonido = raiz.AddComponent<AudioSource>();
         sonido.clip = SonidosHome.CaidaCarro;
         sonido.playOnAwake = false;
+        raiz.AddComponent<TipoSonido>().fuente = sonido;
         var intro = raiz.AddComponent<CarroIntro>();
         intro.colisionParticula = Polvareda();
         intro.cartel = chatarra;

@@ -227,6 +227,7 @@ public static class HuevoPlantillasMundo
         caja.size = new Vector3(tam.X * 0.9f, MathF.Max(0.8f, MathF.Abs(enRaiz.Y)) * 0.8f, MathF.Max(0.8f, MathF.Abs(enRaiz.Z)) * 0.8f);
         // No settle guard: a coin or can created on a vehicle must stay for the player.
         raiz.AddComponent<AudioSource>();
+        raiz.AddComponent<TipoSonido>();
         var v = raiz.AddComponent<Vehiculos>();
         v.efectoMonedas = E.monedas;
         v.efectoFuel = E.fuel;
