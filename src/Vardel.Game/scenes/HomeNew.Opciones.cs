@@ -35,8 +35,14 @@ public static partial class HomeNew
         c.sliderMusica = F.Slider(musica, "Slider", UiPlacement.At(TextAnchor.MiddleRight, -14f, 0f, 210f, 22f), 0f, 1f, 1f, _ => c.cambiarMusica());
         var efectos = Fila(izquierda, "Efectos", 1, "Efectos", "Effects");
         c.sliderEfectos = F.Slider(efectos, "Slider", UiPlacement.At(TextAnchor.MiddleRight, -14f, 0f, 210f, 22f), 0f, 1f, 1f, _ => c.cambiarEfectos());
-        // A tap on the effects slider plays a sample at the new volume.
-        c.sliderEfectos.onValueChanged.AddListener(_ => c.audioHome?.efectoTocarPantalla());
+        // Moving the effects slider plays a sample at the new volume, a few times a second while it is dragged.
+        float muestraEn = -1f;
+        c.sliderEfectos.onValueChanged.AddListener(_ =>
+        {
+            if (muestraEn >= 0f && Time.unscaledTime - muestraEn < 0.25f) return;
+            muestraEn = Time.unscaledTime;
+            c.audioHome?.efectoTocarPantalla();
+        });
 
         var calidad = Fila(izquierda, "Graficos", 2, "Gráficos", "Graphics", alto: 2);
         var grupoCalidad = calidad.gameObject.AddComponent<ToggleGroup>();
