@@ -81,7 +81,8 @@ public static partial class HomeNew
         var carta = CartaBase(padre, "Regalo", UiPlacement.At(TextAnchor.UpperLeft, 8f, 8f, 220f, altoTarjeta), Color.Hex("#FFE3EF"));
         Cinta(carta, T(es, "Regalo", "Gift"), F.theme.danger.face);
         F.Image(carta, "Dibujo", UiPlacement.At(TextAnchor.UpperCenter, 0f, 64f, 150f, 150f), Color.White, PinturasHome.Regalo).raycastTarget = false;
-        var espera = F.Label(carta, "TiempoRegalo", UiPlacement.At(TextAnchor.LowerCenter, 0f, -18f, 200f, 70f),
+        // Where the collect control shows in the gift step, so one covers the other.
+        var espera = F.Label(carta, "TiempoRegalo", UiPlacement.At(TextAnchor.LowerCenter, 0f, -18f, 168f, 70f),
             T(es, "¡Pronto otro regalo!", "Another gift soon!"), F.theme.fontCaption, F.theme.inkSoft);
         espera.resizeTextForBestFit = true;
         c.textoTiempoRegalo = espera.gameObject;

@@ -116,16 +116,17 @@ public static class MascotaVaca
         anillo.outlineColor = Color.Hex("#FFE680");
         anillo.outlineWidth = 7f;
         anillo.raycastTarget = false;
-        // Turned about its own centre, just above the control, pointing down at it.
-        var dedo = F.Image(escala, "Dedo", new UiPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f),
-            new Vector2(0f, -62f), new Vector2(84f, 100f)), Color.White, PinturasHome.Dedo);
+        // Turned about its own centre at the control's top right corner, pointing in at it (what the control
+        // says above itself stays readable).
+        var dedo = F.Image(escala, "Dedo", new UiPlacement(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f),
+            new Vector2(-4f, -36f), new Vector2(70f, 84f)), Color.White, PinturasHome.Dedo);
         dedo.raycastTarget = false;
-        dedo.transform.localRotation = VectorMath.Euler(0f, 0f, 180f);
+        dedo.transform.localRotation = VectorMath.Euler(0f, 0f, 215f);
 
         var clip = new AnimationClip("Pulso", 0.9f, WrapMode.Loop)
             .AddScale("Pulso", 0f, Vector3.One).AddScale("Pulso", 0.45f, new Vector3(1.07f, 1.07f, 1f)).AddScale("Pulso", 0.9f, Vector3.One)
-            .AddPosition("Dedo", 0f, new Vector3(0f, -62f, 0f))
-            .AddPosition("Dedo", 0.45f, new Vector3(0f, -46f, 0f)).AddPosition("Dedo", 0.9f, new Vector3(0f, -62f, 0f));
+            .AddPosition("Dedo", 0f, new Vector3(-4f, -36f, 0f))
+            .AddPosition("Dedo", 0.45f, new Vector3(-14f, -24f, 0f)).AddPosition("Dedo", 0.9f, new Vector3(-4f, -36f, 0f));
         var anim = escala.gameObject.AddComponent<Animation>();
         anim.AddClip(clip);
         anim.clip = clip;
