@@ -50,9 +50,9 @@ public static partial class HomeNew
 
         // Under the window: 1 the bonus sign, 2 the footnote, 3 the spend counters kept for testing.
         CartelBono(d.overlay, c, es);
-        F.Label(d.overlay, "Nota", UiPlacement.At(TextAnchor.LowerCenter, 0f, -26f, 1100f, 30f),
+        F.Label(d.overlay, "Nota", UiPlacement.Center(1100f, 30f, 0f, 250f),
             T(es, "En esta versión las ofertas son gratis: confirma y son tuyas.", "In this version offers are free: confirm and they are yours."),
-            F.theme.fontCaption, Color.White, outlined: true);
+            F.theme.fontCaption, F.theme.inkSoft);
         var gastos = F.Node(d.overlay, "Gastos", UiPlacement.At(TextAnchor.LowerLeft, 10f, -4f, 600f, 20f));
         for (int i = 0; i < 6; i++)
             F.Label(gastos, "Gasto" + i, UiPlacement.At(TextAnchor.MiddleLeft, i * 90f, 0f, 80f, 20f), "0", 14f, Color.White);
