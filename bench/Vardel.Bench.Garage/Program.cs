@@ -1,6 +1,7 @@
 // Garage benchmark, in a real window (run it under xvfb-run): the home -> garage and garage -> home scene changes
 // (scene built and its first frame drawn, median of 20 each way), the frame times of car changes through the door
-// swap (every car once, frame rate uncapped), and the managed bytes of steady frames while the turntable turns.
+// swap (every car once, frame rate uncapped; with the game's own share of each frame and, for comparison, the frame
+// of an empty scene in the same window), and the managed bytes of steady frames while the turntable turns.
 // "foto WIDTH HEIGHT VIEW FILE" instead keeps a screenshot of a garage view at another window size.
 using System.Diagnostics;
 using Vardel.Engine;
@@ -56,6 +57,7 @@ for (int i = 0; i < 120; i++) host.Step();
 var garage = runtime.FindObjectOfType<Garage>()!;
 garage.cambiarCarro(-1);
 var cuadros = new List<double>();
+var propios = new List<double>();
 for (int carro = 0; carro < 17; carro++)
 {
     if (carro > 0) garage.nextCar();
@@ -64,6 +66,8 @@ for (int carro = 0; carro < 17; carro++)
         var t = Stopwatch.GetTimestamp();
         host.Step();
         cuadros.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        var f = host.lastFrame;
+        propios.Add(f.updateMs + f.submitMs + f.uiMs);
     }
 }
 
@@ -77,19 +81,35 @@ for (int i = 0; i < bytes.Length; i++)
     bytes[i] = GC.GetAllocatedBytesForCurrentThread() - antes;
 }
 
+// The same window drawing an empty scene: what the software renderer and the swap cost on their own right now.
+runtime.scenes.Register("Vacia", () => new GameObject("Camara").AddComponent<Camera>());
+runtime.scenes.LoadNow("Vacia");
+for (int i = 0; i < 30; i++) host.Step();
+var vacios = new double[300];
+for (int i = 0; i < vacios.Length; i++)
+{
+    var t = Stopwatch.GetTimestamp();
+    host.Step();
+    vacios[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+}
+Array.Sort(vacios);
+
 Array.Sort(ida);
 Array.Sort(vuelta);
 var c = cuadros.ToArray();
 Array.Sort(c);
+var pr = propios.ToArray();
+Array.Sort(pr);
 Array.Sort(bytes);
 Console.WriteLine($"Garage benchmark at {runtime.screen.width} x {runtime.screen.height}");
 Console.WriteLine($"  home -> garage        median {ida[10]:F1} ms, max {ida[^1]:F1} ms (20 changes, built and first frame drawn)");
 Console.WriteLine($"  garage -> home        median {vuelta[10]:F1} ms, max {vuelta[^1]:F1} ms");
 Console.WriteLine($"  car changes           {c.Length} frames over 17 changes: median {Pct(c, 0.5):F2} ms, p99 {Pct(c, 0.99):F2} ms, max {c[^1]:F2} ms, {c.Count(x => x > 25)} over 25 ms");
-// Where in a change the slow frames fall (frame 30 is the swap under the closed door).
-var porCuadro = new double[45];
-for (int i = 0; i < cuadros.Count; i++) porCuadro[i % 45] = Math.Max(porCuadro[i % 45], cuadros[i]);
-Console.WriteLine("  slowest by frame of a change: " + string.Join(" ", porCuadro.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(5).Select(x => $"#{x.i} {x.ms:F0} ms")));
+Console.WriteLine($"  of which the game's own update, 3D submit and UI: median {Pct(pr, 0.5):F2} ms, p99 {Pct(pr, 0.99):F2} ms, max {pr[^1]:F2} ms");
+Console.WriteLine($"  an empty scene now     median {Pct(vacios, 0.5):F2} ms, p99 {Pct(vacios, 0.99):F2} ms (the renderer and swap alone)");
+// The slowest frame of each change, which holds the swap under the closed door.
+var picos = Enumerable.Range(0, 17).Select(k => propios.Skip(k * 45).Take(45).Max()).OrderBy(x => x).ToArray();
+Console.WriteLine($"  each change's slowest own frame: median {Pct(picos, 0.5):F2} ms, max {picos[^1]:F2} ms");
 Console.WriteLine($"  steady frame bytes    median {bytes[300]}, p99 {bytes[(int)(bytes.Length * 0.99)]}, max {bytes[^1]} ({bytes.Length} frames)");
 return 0;
 
