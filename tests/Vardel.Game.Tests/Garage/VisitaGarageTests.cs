@@ -77,5 +77,19 @@ public sealed class VisitaGarageTests
         Assert.Equal(10f, carro.velocidad);
         var cuerpo = carro.modelo!.Find("Postura/Carroceria")!.gameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(Paleta.Pintura(1), cuerpo.material.color);
+
+        // A new runtime on the same save data, as after a restart: the garage opens on what the visit left.
+        var otra = new HeadlessHost(seed: 9) { buildDrawLists = false };
+        GameScenes.Register(otra.runtime.scenes);
+        otra.runtime.ExceptionCaught += (e, donde) => throw new InvalidOperationException("Game code raised in " + donde, e);
+        otra.runtime.scenes.LoadNow(GarageEscena.Name);
+        otra.Run(2);
+        var g2 = otra.runtime.FindObjectOfType<Garage>()!;
+        Assert.Equal(0, g2.indexCarActive);
+        Assert.NotNull(g2.carroActivo);
+        Assert.Equal(Paleta.Pintura(1), GaragePrueba.ColorCarroceria(g2.carroActivo!));
+        Assert.Equal(10f, g2.filaVelocidad.slider!.value);
+        Assert.Equal("0", g2.textoMonedas!.text);
+        Assert.False(GaragePrueba.Visible(g2.botonComprar));
     }
 }
