@@ -11,7 +11,8 @@ using Vardel.Game.World;
 // without and then with the world's life (traffic, a night storm, falling objects, the day/night colours).
 // Reports the frame cost of every run component plus trigger detection, the bytes allocated by steady frames (those
 // that neither created nor destroyed any object, whatever template it came from), and the peak of live objects.
-// "preparar DIR clave=valor ..." instead writes preference keys into a data folder (for screenshots).
+// "preparar DIR clave=valor ..." instead writes preference keys into a data folder (for screenshots); a value that
+// is not a whole number is stored as text (idioma=es).
 // "plantillas" instead times placing each of the run's templates after its first placement.
 // "ventana" instead times frames of the run in a real window (run it under xvfb-run), noon and a night storm.
 // "guardado" instead times frames in which an item is used and a task is finished (both write data files), with
@@ -25,7 +26,8 @@ if (args.Length > 0 && args[0] == "preparar")
     foreach (var par in args.Skip(2))
     {
         var partes = par.Split('=', 2);
-        CifradorBase64.SetInt(partes[0], int.Parse(partes[1], CultureInfo.InvariantCulture));
+        if (int.TryParse(partes[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var entero)) CifradorBase64.SetInt(partes[0], entero);
+        else CifradorBase64.SetString(partes[0], partes[1]);
     }
     _ = runtime;
     SaveData.Close();

@@ -15,6 +15,13 @@ public sealed class RaylibHost : Host
     private readonly IAudioDevice? _audio;
 
     public RaylibFonts fonts => _fonts;
+
+    /// <summary>Runs if the X connection is lost (the process then ends at once, as a normal close): save here.</summary>
+    public static Action? connectionLost
+    {
+        get => X11ErrorGuard.connectionLost;
+        set => X11ErrorGuard.connectionLost = value;
+    }
     public new RaylibRenderer renderer => (RaylibRenderer)base.renderer;
 
     /// <summary>Opens the window and loads the font, shaders and input device.</summary>
@@ -63,7 +70,11 @@ public sealed class RaylibHost : Host
 
     protected override void ReleaseDevices()
     {
-        if (runtime.input.device is RaylibInputDevice) runtime.input.device = null;
+        if (runtime.input.device is RaylibInputDevice device)
+        {
+            device.Dispose();
+            runtime.input.device = null;
+        }
         if (runtime.ui.textMeasurer == _fonts) runtime.ui.textMeasurer = new ApproximateTextMeasurer();
         if (runtime.audio.device == _audio) runtime.audio.device = null;
         _audio?.Dispose();

@@ -16,6 +16,8 @@ internal sealed record LaunchOptions
     public string? record { get; init; }
     public string? replay { get; init; }
     public string? frameStats { get; init; }
+    /// <summary>The window's size at start, in pixels.</summary>
+    public (int width, int height)? size { get; init; }
 
     public static string Usage(IEnumerable<string> scenes) => $"""
         usage: Vardel [options]
@@ -33,6 +35,7 @@ internal sealed record LaunchOptions
           --record FILE       write every input event and frame time to FILE (a recording)
           --replay FILE       play a recording back: same seed, scene, input and frame times
           --frame-stats FILE  write one CSV line per frame: times of each phase, draws, triangles, bytes
+          --size WxH          open the window W pixels wide and H high (for example 800x450)
 
         Scenes: {string.Join(", ", scenes)}
         The data folder is $XDG_DATA_HOME/vardel, else ~/.local/share/vardel.
@@ -130,6 +133,16 @@ internal sealed record LaunchOptions
                     if (value.Trim().Length == 0) { error = $"{name} needs a file"; return false; }
                     options = name == "--record" ? options with { record = value } : options with { replay = value };
                     break;
+                case "--size":
+                    var wh = value.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 180)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT of at least 320x180, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { size = (w, h) };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -160,5 +173,5 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--frames"
-        or "--screenshot" or "--scene" or "--seed" or "--audio-out" or "--record" or "--replay" or "--frame-stats";
+        or "--screenshot" or "--scene" or "--seed" or "--audio-out" or "--record" or "--replay" or "--frame-stats" or "--size";
 }

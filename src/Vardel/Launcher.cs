@@ -226,9 +226,12 @@ internal static class Launcher
     private static int RunWindow(Runtime runtime, string scene, LaunchOptions options, string dataFolder, InputRecordingSetup input, TextWriter error)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        using var host = new RaylibHost(runtime, assets, dataFolder, audio: Recording(runtime, options));
+        var (width, height) = options.size ?? (RaylibHost.DefaultWidth, RaylibHost.DefaultHeight);
+        using var host = new RaylibHost(runtime, assets, dataFolder, width, height, audio: Recording(runtime, options));
         using var inputRecording = input.Attach(host);
         using var stats = FrameStatsFile(host, options);
+        // The window's X connection gone (its program killed from outside): what is saved stays saved.
+        RaylibHost.connectionLost = SaveData.Close;
         runtime.scenes.LoadNow(scene);
         host.Run(options.frames);
         if (options.screenshot is not null && !host.SaveScreenshot(options.screenshot))

@@ -58,15 +58,40 @@ public sealed class SceneSmokeTests(ITestOutputHelper log)
         Assert.True(failures.Length == 0, "Scenes that failed:\n" + string.Join("\n", failures));
     }
 
+    /// <summary>The home and the run at the other window shapes the game supports: 800x450, 4:3 and 21:9.</summary>
+    [SkippableFact]
+    public async Task TheHomeAndTheRunDrawAtEveryWindowShape()
+    {
+        var unavailable = VardelProcess.windowUnavailableReason;
+        Skip.If(unavailable is not null, $"Smoke test skipped: {unavailable}.");
+        var folder = OutputFolder();
+        log.WriteLine($"Screenshots go to {folder}");
+        using var gate = new SemaphoreSlim(Math.Clamp(Environment.ProcessorCount / 4, 1, 4));
+        var runs = new[] { "HomeNew", "Huevo" }
+            .SelectMany(scene => new[] { (800, 450), (1024, 768), (1680, 720) }.Select(size => (scene, size)))
+            .Select(async c =>
+            {
+                await gate.WaitAsync();
+                try { return await RunScene(c.scene, folder, c.size); }
+                finally { gate.Release(); }
+            }).ToArray();
+        var reports = await Task.WhenAll(runs);
+        foreach (var r in reports) log.WriteLine(r.summary);
+        var failures = reports.Where(r => r.problem is not null).Select(r => $"{r.scene}: {r.problem}").ToArray();
+        Assert.True(failures.Length == 0, "Shapes that failed:\n" + string.Join("\n", failures));
+    }
+
     private sealed record SceneReport(string scene, string summary, string? problem);
 
-    private static async Task<SceneReport> RunScene(string scene, string folder)
+    private static async Task<SceneReport> RunScene(string scene, string folder, (int width, int height)? size = null)
     {
-        var shot = Path.Combine(folder, $"{scene}.png");
-        var data = Path.Combine(folder, $"data-{scene}");
-        var result = await VardelProcess.RunWindowed(
-            ["--scene", scene, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", data, "--seed", "1"],
-            TimeoutPerScene);
+        var (width, height) = size ?? (1280, 720);
+        var name = size is null ? scene : $"{scene}-{width}x{height}";
+        var shot = Path.Combine(folder, $"{name}.png");
+        var data = Path.Combine(folder, $"data-{name}");
+        string[] args = ["--scene", scene, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", data, "--seed", "1"];
+        if (size is not null) args = [.. args, "--size", $"{width}x{height}"];
+        var result = await VardelProcess.RunWindowed(args, TimeoutPerScene, size is null ? VardelProcess.ScreenArgs : VardelProcess.LargeScreenArgs);
 
         string? problem = null;
         if (result.timedOut) problem = $"still running after {TimeoutPerScene.TotalMinutes} minutes";
@@ -77,13 +102,13 @@ public sealed class SceneSmokeTests(ITestOutputHelper log)
         {
             var png = PngPixels.Read(shot);
             var (distinct, top) = png.ColorStats();
-            if (png.width != 1280 || png.height != 720) problem = $"the screenshot is {png.width} x {png.height}, not 1280 x 720";
+            if (png.width != width || png.height != height) problem = $"the screenshot is {png.width} x {png.height}, not {width} x {height}";
             else if (distinct < MinimumColors) problem = $"the picture has only {distinct} colours (blank?)";
             else if (top > MaximumShareOfOneColor) problem = $"one colour covers {top:P0} of the picture (blank?)";
-            if (problem is null) return new SceneReport(scene, $"{scene}: {shot} ({distinct} colours)", null);
+            if (problem is null) return new SceneReport(name, $"{name}: {shot} ({distinct} colours)", null);
         }
-        var detail = $"{problem}\n--- output of {scene} ---\n{Tail(result.output, 60)}";
-        return new SceneReport(scene, $"{scene}: FAILED, {problem}", detail);
+        var detail = $"{problem}\n--- output of {name} ---\n{Tail(result.output, 60)}";
+        return new SceneReport(name, $"{name}: FAILED, {problem}", detail);
     }
 
     private static string Tail(string text, int lines)

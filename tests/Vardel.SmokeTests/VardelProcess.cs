@@ -11,6 +11,8 @@ public sealed record ProcessResult(int exitCode, string output, bool timedOut);
 public static class VardelProcess
 {
     public const string ScreenArgs = "-screen 0 1280x720x24";
+    /// <summary>A screen big enough for every window shape the game is tried at.</summary>
+    public const string LargeScreenArgs = "-screen 0 2000x1200x24";
 
     public static string dllPath => typeof(VardelProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .First(a => a.Key == "VardelDll").Value!;
@@ -35,14 +37,14 @@ public static class VardelProcess
         await Run(dotnet, [dllPath, .. args], timeout, environment);
 
     /// <summary>Runs with a window: under xvfb-run when it is installed (a fixed 1280 x 720 screen), else on DISPLAY.</summary>
-    public static async Task<ProcessResult> RunWindowed(IEnumerable<string> args, TimeSpan timeout)
+    public static async Task<ProcessResult> RunWindowed(IEnumerable<string> args, TimeSpan timeout, string screenArgs = ScreenArgs)
     {
         if (xvfbRun is not { } xvfb) return await Run(dotnet, [dllPath, .. args], timeout);
         ProcessResult result = null!;
         // Parallel xvfb-run -a can pick the same free display number; the loser fails to start and is retried.
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            result = await Run(xvfb, ["-a", "-s", ScreenArgs, dotnet, dllPath, .. args], timeout);
+            result = await Run(xvfb, ["-a", "-s", screenArgs, dotnet, dllPath, .. args], timeout);
             if (!(result.exitCode != 0 && result.output.Contains("Xvfb failed to start", StringComparison.Ordinal))) break;
         }
         return result;

@@ -15,9 +15,22 @@ public enum KeyCode
 
 public enum GamepadButton { South, East, West, North, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back, LeftShoulder, RightShoulder }
 
+/// <summary>A press or release of a key or mouse button, as a device saw it happen.</summary>
+public readonly record struct InputEdge(bool mouse, int code, bool down)
+{
+    public static InputEdge Key(KeyCode key, bool down) => new(false, (int)key, down);
+    public static InputEdge Mouse(int button, bool down) => new(true, button, down);
+}
+
 /// <summary>What a device reports for one frame. The device fills it; the input system derives edges and axes.</summary>
 public sealed class InputSnapshot
 {
+    /// <summary>
+    /// Presses and releases seen since the last poll, in the order they happened. A device that sees events (not only
+    /// states) adds them, so a press and release between two polls is not lost; the input system gives such a pair
+    /// two frames. Emptied before each poll.
+    /// </summary>
+    public readonly List<InputEdge> edges = new();
     /// <summary>
     /// Number of the frame being polled: the value <see cref="Time.frameCount"/> has during it (the first Tick is 1).
     /// Set by the input system before each poll; scripted devices key their timeline on it.
@@ -38,6 +51,7 @@ public sealed class InputSnapshot
 
     public void Clear()
     {
+        edges.Clear();
         Array.Clear(mouseButtons);
         scroll = default;
         keysHeld.Clear();

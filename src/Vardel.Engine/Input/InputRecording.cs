@@ -185,6 +185,14 @@ public static class InputSnapshotJson
         w.WriteStartArray("pb");
         foreach (var b in s.gamepadButtonsHeld.Order()) w.WriteStringValue(b.ToString());
         w.WriteEndArray();
+        // Presses and releases between polls, in order: "m0+" is mouse button 0 down, "kA-" key A up.
+        if (s.edges.Count > 0)
+        {
+            w.WriteStartArray("e");
+            foreach (var edge in s.edges)
+                w.WriteStringValue((edge.mouse ? "m" + edge.code.ToString(CultureInfo.InvariantCulture) : "k" + ((KeyCode)edge.code).ToString()) + (edge.down ? "+" : "-"));
+            w.WriteEndArray();
+        }
     }
 
     public static void Read(JsonElement e, InputSnapshot into)
@@ -200,6 +208,16 @@ public static class InputSnapshotJson
         into.gamepadConnected = e.GetProperty("pc").GetBoolean();
         into.gamepadLeftStick = new Vector2(e.GetProperty("px").GetSingle(), e.GetProperty("py").GetSingle());
         foreach (var b in e.GetProperty("pb").EnumerateArray()) into.gamepadButtonsHeld.Add(Enum.Parse<GamepadButton>(b.GetString()!));
+        if (e.TryGetProperty("e", out var edges))
+            foreach (var edge in edges.EnumerateArray())
+            {
+                var text = edge.GetString()!;
+                var down = text[^1] == '+';
+                var body = text[1..^1];
+                into.edges.Add(text[0] == 'm'
+                    ? InputEdge.Mouse(int.Parse(body, NumberStyles.Integer, CultureInfo.InvariantCulture), down)
+                    : InputEdge.Key(Enum.Parse<KeyCode>(body), down));
+            }
     }
 
     public static void Copy(InputSnapshot from, InputSnapshot to)
@@ -214,5 +232,7 @@ public static class InputSnapshotJson
         to.gamepadLeftStick = from.gamepadLeftStick;
         to.gamepadButtonsHeld.Clear();
         to.gamepadButtonsHeld.UnionWith(from.gamepadButtonsHeld);
+        to.edges.Clear();
+        to.edges.AddRange(from.edges);
     }
 }

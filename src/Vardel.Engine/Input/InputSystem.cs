@@ -16,6 +16,10 @@ public sealed class InputSystem
     private readonly InputSnapshot _now = new();
     private readonly InputSnapshot _prev = new();
     private bool _hasPrevious;
+    // Presses and releases that wait for a later frame: a control changes at most once a frame.
+    private readonly List<InputEdge> _waiting = new();
+    private readonly List<InputEdge> _edges = new();
+    private readonly HashSet<InputEdge> _changed = new();
 
     /// <summary>Where input comes from: the window, a script, or nothing (null: nothing is pressed).</summary>
     public IInputDevice? device;
@@ -61,6 +65,7 @@ public sealed class InputSystem
         _now.typedText = "";
         _now.scroll = default;
         _now.frame = _rt.time.frameCount + 1;
+        _now.edges.Clear();
         if (device is null) _now.Clear();
         else
         {
@@ -72,6 +77,7 @@ public sealed class InputSystem
             }
         }
         _now.typedText ??= "";
+        ApplyEdges();
 
         mouseDelta = _hasPrevious ? _now.mousePosition - _prev.mousePosition : Vector2.Zero;
         _hasPrevious = true;
@@ -82,6 +88,57 @@ public sealed class InputSystem
         var dt = Mathf.Clamp(unscaledDeltaTime, 0f, _rt.time.maximumDeltaTime);
         horizontal.Step(_now, dt);
         vertical.Step(_now, dt);
+    }
+
+    /// <summary>
+    /// Plays the presses and releases of this poll after those still waiting, in order. Each key or button changes
+    /// at most once a frame, so a press and release between two polls reads as a press on this frame and a release
+    /// on the next; once one change waits, every later one waits behind it.
+    /// </summary>
+    private void ApplyEdges()
+    {
+        if (_waiting.Count == 0 && _now.edges.Count == 0) return;
+        _edges.Clear();
+        _edges.AddRange(_waiting);
+        _edges.AddRange(_now.edges);
+        _waiting.Clear();
+        _changed.Clear();
+        foreach (var e in _edges)
+        {
+            var control = e with { down = false };
+            if (_waiting.Count > 0 || _changed.Contains(control))
+            {
+                _waiting.Add(e);
+                continue;
+            }
+            if (Held(_prev, e) == e.down)
+            {
+                // Already so last frame: nothing changes, but the state this frame is the event's.
+                SetHeld(_now, e, e.down);
+                continue;
+            }
+            SetHeld(_now, e, e.down);
+            _changed.Add(control);
+        }
+        // A control whose change waits keeps this frame's state, whatever the device reported for it.
+        foreach (var e in _waiting)
+        {
+            var control = e with { down = false };
+            if (!_changed.Contains(control)) SetHeld(_now, e, Held(_prev, e));
+        }
+    }
+
+    private static bool Held(InputSnapshot s, InputEdge e) =>
+        e.mouse ? (uint)e.code < (uint)s.mouseButtons.Length && s.mouseButtons[e.code] : s.keysHeld.Contains((KeyCode)e.code);
+
+    private static void SetHeld(InputSnapshot s, InputEdge e, bool held)
+    {
+        if (e.mouse)
+        {
+            if ((uint)e.code < (uint)s.mouseButtons.Length) s.mouseButtons[e.code] = held;
+        }
+        else if (held) s.keysHeld.Add((KeyCode)e.code);
+        else s.keysHeld.Remove((KeyCode)e.code);
     }
 
     private static void CopyInto(InputSnapshot from, InputSnapshot to)

@@ -6,8 +6,9 @@ namespace Vardel.Engine;
 /// An input device that plays a timeline keyed by frame number (frame n is the n-th Tick of the runtime, the
 /// value of <see cref="Time.frameCount"/> during it). Each call records one change at the frame chosen by the
 /// last <see cref="At"/>; the state stays until a later change, so a key pressed at 10 and released at 40 is
-/// held on frames 10 to 39. Changes of one frame apply in the order they were written, so a down and an up of
-/// the same button at one frame cancel out: put the up on a later frame (<see cref="Click"/> does).
+/// held on frames 10 to 39. Changes of one frame apply in the order they were written, and every press and
+/// release is reported as it happened: a down and an up of one button at one frame read, as from a real device
+/// between two polls, as a press on that frame and a release on the next (<see cref="QuickClick"/>).
 /// <code>script.At(10).Press(KeyCode.A).At(40).Release(KeyCode.A).At(50).PointerDown(x, y).At(52).PointerUp();</code>
 /// </summary>
 public sealed class ScriptedInput : IInputDevice
@@ -52,6 +53,9 @@ public sealed class ScriptedInput : IInputDevice
     public ScriptedInput Click(float x, float y, int button = 0) =>
         PointerDown(x, y, button).Add(new Step(_cursor + 1, Kind.PointerUp, button: button));
 
+    /// <summary>Press and release within one frame, as a quick click or a touchpad tap between two polls.</summary>
+    public ScriptedInput QuickClick(float x, float y, int button = 0) => PointerDown(x, y, button).PointerUp(button);
+
     /// <summary>Text typed during the frame (several calls at one frame join up).</summary>
     public ScriptedInput Type(string text) => Add(new Step(_cursor, Kind.Type, text: text));
     public ScriptedInput Scroll(float dy, float dx = 0f) => Add(new Step(_cursor, Kind.Scroll, vector: new Vector2(dx, dy)));
@@ -84,11 +88,11 @@ public sealed class ScriptedInput : IInputDevice
             var s = _steps[_next++];
             switch (s.kind)
             {
-                case Kind.KeyDown: _keys.Add(s.key); break;
-                case Kind.KeyUp: _keys.Remove(s.key); break;
+                case Kind.KeyDown: _keys.Add(s.key); into.edges.Add(InputEdge.Key(s.key, true)); break;
+                case Kind.KeyUp: _keys.Remove(s.key); into.edges.Add(InputEdge.Key(s.key, false)); break;
                 case Kind.PointerMove: _pointer = s.vector; break;
-                case Kind.PointerDown: _pointer = s.vector; _buttons[s.button] = true; break;
-                case Kind.PointerUp: _buttons[s.button] = false; break;
+                case Kind.PointerDown: _pointer = s.vector; _buttons[s.button] = true; into.edges.Add(InputEdge.Mouse(s.button, true)); break;
+                case Kind.PointerUp: _buttons[s.button] = false; into.edges.Add(InputEdge.Mouse(s.button, false)); break;
                 case Kind.Type: typed = typed.Length == 0 ? s.text! : typed + s.text; break;
                 case Kind.Scroll: scroll += s.vector; break;
                 case Kind.Stick: _stick = s.vector; _padConnected = true; break;

@@ -21,6 +21,11 @@ public sealed class Canvas : Component
     public int sortingOrder;
     public Vector2 referenceResolution = DefaultReferenceResolution;
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>
+    /// Scale by the smaller of the two ratios instead of the match, scale = min(w / refW, h / refH): the canvas is then
+    /// never narrower nor shorter than the reference, so a layout that fits the reference fits any window shape.
+    /// </summary>
+    public bool expand;
     public float pixelsPerUnit = 100f;
 
     internal readonly List<Graphic> raycastTargets = new();
@@ -39,7 +44,7 @@ public sealed class Canvas : Component
         {
             if (renderMode == RenderMode.WorldSpace) return 1f;
             var s = (runtime ?? Runtime.Require()).screen;
-            return ScaleFor(s.width, s.height, referenceResolution, matchWidthOrHeight);
+            return expand ? ExpandScaleFor(s.width, s.height, referenceResolution) : ScaleFor(s.width, s.height, referenceResolution, matchWidthOrHeight);
         }
     }
 
@@ -50,6 +55,13 @@ public sealed class Canvas : Component
         var logW = MathF.Log(width / reference.X);
         var logH = MathF.Log(height / reference.Y);
         return MathF.Exp(Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(match)));
+    }
+
+    /// <summary>The scale that fits the reference inside the window (1 for a degenerate window or reference).</summary>
+    public static float ExpandScaleFor(float width, float height, Vector2 reference)
+    {
+        if (width <= 0f || height <= 0f || reference.X <= 0f || reference.Y <= 0f) return 1f;
+        return MathF.Min(width / reference.X, height / reference.Y);
     }
 
     /// <summary>The canvas rectangle in canvas pixels.</summary>

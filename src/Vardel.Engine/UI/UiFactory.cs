@@ -15,11 +15,12 @@ public static class UiFactory
 {
     public static UiTheme theme = UiTheme.Default;
 
-    /// <summary>A screen canvas at the reference resolution.</summary>
+    /// <summary>A screen canvas at the reference resolution, fitted whole into any window shape.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var c = new GameObject(name).AddComponent<Canvas>();
         c.sortingOrder = sortingOrder;
+        c.expand = true;
         _ = c.rectTransform;
         return c;
     }

@@ -26,6 +26,8 @@ public static class HudCarrera
         var lienzo = new GameObject("HUD");
         var canvas = lienzo.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
+        // Fitted whole into any window shape, so the corners' pills never run into each other.
+        canvas.expand = true;
         var raiz = lienzo.transform;
 
         // Distance, top left, with the record star.

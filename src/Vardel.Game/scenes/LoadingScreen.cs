@@ -166,6 +166,7 @@ public sealed class LoadingScreen : Component
         _lienzo = new GameObject("Lienzo", transform);
         var canvas = _lienzo.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
+        canvas.expand = true;
         _grupo = _lienzo.AddComponent<CanvasGroup>();
 
         // The backdrop catches the pointer, so nothing under it can be pressed while loading.

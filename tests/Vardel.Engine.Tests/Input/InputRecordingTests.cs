@@ -19,6 +19,7 @@ public class InputRecordingTests
         ["gamepadConnected"] = s => s.gamepadConnected = true,
         ["gamepadLeftStick"] = s => s.gamepadLeftStick = new Vector2(-0.3f, 0.9f),
         ["gamepadButtonsHeld"] = s => s.gamepadButtonsHeld.Add(GamepadButton.South),
+        ["edges"] = s => s.edges.AddRange([InputEdge.Mouse(0, true), InputEdge.Key(KeyCode.Space, true), InputEdge.Mouse(0, false)]),
     };
 
     [Fact]
@@ -94,7 +95,8 @@ public class InputRecordingTests
     private static bool Same(InputSnapshot a, InputSnapshot b) =>
         a.mousePosition == b.mousePosition && a.mouseButtons.SequenceEqual(b.mouseButtons) && a.scroll == b.scroll &&
         a.keysHeld.SetEquals(b.keysHeld) && a.typedText == b.typedText && a.gamepadConnected == b.gamepadConnected &&
-        a.gamepadLeftStick == b.gamepadLeftStick && a.gamepadButtonsHeld.SetEquals(b.gamepadButtonsHeld);
+        a.gamepadLeftStick == b.gamepadLeftStick && a.gamepadButtonsHeld.SetEquals(b.gamepadButtonsHeld) &&
+        a.edges.SequenceEqual(b.edges);
 
     private sealed class Durations(Func<int, float> seconds) : IFrameOverride
     {

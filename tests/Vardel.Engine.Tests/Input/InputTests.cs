@@ -29,6 +29,38 @@ public class InputTests
         Assert.Equal(new[] { "---", "---", "HD-", "H--", "H--", "--U", "---" }, seen);
     }
 
+    private static string Key(KeyCode k) =>
+        $"{(Input.GetKey(k) ? "H" : "-")}{(Input.GetKeyDown(k) ? "D" : "-")}{(Input.GetKeyUp(k) ? "U" : "-")}";
+
+    private static string Mouse() =>
+        $"{(Input.GetMouseButton(0) ? "H" : "-")}{(Input.GetMouseButtonDown(0) ? "D" : "-")}{(Input.GetMouseButtonUp(0) ? "U" : "-")}";
+
+    /// <summary>
+    /// A press and release between two polls is kept: a press on that frame, a release on the next; and a change
+    /// that has to wait holds back the ones after it, so the order never turns round.
+    /// </summary>
+    [Fact]
+    public void EveryPressAndReleaseOfAFrameIsKeptInOrder()
+    {
+        var rt = Run(new ScriptedInput().At(2).QuickClick(5, 5).Press(KeyCode.A).Release(KeyCode.A).Press(KeyCode.B)
+            .At(4).Press(KeyCode.A).Release(KeyCode.A).At(5).Press(KeyCode.A));
+        var seen = new List<string>();
+        for (var f = 1; f <= 6; f++)
+        {
+            rt.Tick(Dt);
+            seen.Add($"{Mouse()} {Key(KeyCode.A)} {Key(KeyCode.B)} {Input.touchCount}");
+        }
+        Assert.Equal(new[]
+        {
+            "--- --- --- 0",
+            "HD- --- --- 1",
+            "--U HD- --- 1",
+            "--- --U HD- 0",
+            "--- HD- H-- 0",
+            "--- --U H-- 0",
+        }, seen);
+    }
+
     [Fact]
     public void AnyKeyDownOnlyOnThePressFrameAndBackIsEscape()
     {

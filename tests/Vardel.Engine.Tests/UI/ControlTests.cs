@@ -168,6 +168,19 @@ public class ControlTests
         Assert.Equal("123", field.text);
     }
 
+    /// <summary>A touchpad tap: press and release between two polls still clicks, once.</summary>
+    [Fact]
+    public void APressAndReleaseWithinOneFrameClicksTheButton()
+    {
+        var f = new UiFixture();
+        var log = new List<string>();
+        UiFixture.ButtonAt(f.Canvas(), "b", 0, 0, 200, 100, log);
+        f.Tick();
+        f.script.At(f.frame + 1).QuickClick(100, 50);
+        f.Tick(4);
+        Assert.Equal(new[] { "b" }, log);
+    }
+
     [Fact]
     public void ButtonSqueezesAndDarkensWhileHeldThenSettlesEvenWhenPaused()
     {
