@@ -38,6 +38,13 @@ public sealed class WindowEventsTests : IDisposable
 
     private string Output() { lock (_output) return _output.ToString(); }
 
+    private bool WaitFor(string line, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until && !Output().Contains(line, StringComparison.Ordinal)) Thread.Sleep(100);
+        return Output().Contains(line, StringComparison.Ordinal);
+    }
+
     /// <summary>The window's size once it is <paramref name="wanted"/>, or as it is after ten seconds.</summary>
     private static (int, int) WaitForSize(VirtualScreen screen, ulong window, (int, int) wanted)
     {
@@ -91,18 +98,18 @@ public sealed class WindowEventsTests : IDisposable
         // A screen larger than the window, which opens in its middle: the pointer starts outside and comes in.
         using var screen = new VirtualScreen(1600, 1000);
         screen.MovePointer(5, 5);
-        using var game = screen.StartGame(["--data-dir", Player(), "--frames", "1500"], _output);
+        using var game = screen.StartGame(["--data-dir", Player(), "--frames", "100000"], _output);
         var window = screen.WaitForWindow("Vardel", WindowTimeout);
         Assert.True(window != 0, "no window came up\n" + Output());
-        Thread.Sleep(2500);
-        // The pointer comes in over the window; the first tap skips the title, the second presses PLAY (bottom
-        // centre of the 1280x720 window, which stands at 160, 140).
+        Assert.True(WaitFor("Scene \"HomeNew\" loaded", TimeSpan.FromSeconds(60)), "the home did not load\n" + Output());
+        // The pointer comes in over the window; a key skips the title; then one tap, press and release sent
+        // together, on PLAY (bottom centre of the 1280x720 window, which stands at 160, 140).
         screen.MovePointer(160 + 600, 140 + 400);
-        Thread.Sleep(200);
+        Thread.Sleep(1000);
+        screen.PressKey("space");
+        Thread.Sleep(2500);
         screen.MovePointer(160 + 640, 140 + 630);
-        Thread.Sleep(300);
-        screen.QuickClick();
-        Thread.Sleep(1500);
+        Thread.Sleep(500);
         screen.QuickClick();
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
         while (DateTime.UtcNow < until && !Output().Contains($"Scene \"{HuevoEscena.Name}\" loaded", StringComparison.Ordinal))

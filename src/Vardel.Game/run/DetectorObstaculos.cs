@@ -45,6 +45,9 @@ public sealed class DetectorObstaculos : Component
         efectoRomperCajaMetal;
 
     public GameObject? efectoNitroEnCarro, canvasGlobos;
+    /// <summary>The jolt of a crash, on the model's posture so it plays beside the model's own clips.</summary>
+    public Animation? reaccionChoque;
+    public const string clipReaccion = "Choque";
     public List<ParticleSystem> explotesGlobos = new();
     public GameObject? efectoTosty;
 
@@ -527,7 +530,10 @@ public sealed class DetectorObstaculos : Component
 
     private void dañar(float puntos)
     {
-        if (gauge is not null) gauge.value -= puntos;
+        if (gauge is null) return;
+        float antes = gauge.value;
+        gauge.value -= puntos;
+        interfaz?.mostrarCombustiblePerdido(antes - gauge.value);
     }
 
     private void restaurar(float r)
@@ -545,6 +551,10 @@ public sealed class DetectorObstaculos : Component
     private void chocar()
     {
         Interfaz.choco = true;
+        // The car feels it: a jolt on the car and a flash on the screen.
+        reaccionChoque?.Stop();
+        reaccionChoque?.Play(clipReaccion);
+        interfaz?.mostrarChoque();
         if (interfaz is null) return;
         interfaz.timerChoques = 0f;
         interfaz.cantChoques += 1;

@@ -111,25 +111,93 @@ public static class HudCarrera
             marco.gameObject.SetActive(false);
         }
 
+        Golpes(raiz, interfaz);
+
         // The pause screen covers everything.
-        interfaz.pantPausa = PantallaPausa(raiz, interfaz, es);
+        interfaz.pantPausa = PantallaPausa(canvas, interfaz, es);
         return lienzo;
     }
 
-    private static GameObject PantallaPausa(Transform raiz, Interfaz interfaz, bool es)
+    /// <summary>The red flash of a crash, the fuel lost beside the gauge, and the banner of a new stage.</summary>
+    private static void Golpes(Transform raiz, Interfaz interfaz)
     {
-        var velo = Imagen("PantallaPausa", raiz, new Color(0.03f, 0.04f, 0.08f, 0.72f));
-        Rect(velo).Stretch();
-        var caja = Panel("Caja", velo.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 330));
-        caja.gameObject.GetComponent<Image>()!.cornerRadius = 28;
-        var titulo = Texto("Titulo", caja, es ? "Pausa" : "Paused", 56, TextAnchor.MiddleCenter);
-        Rect(titulo).Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(400, 70));
-        BotonTexto("Continuar", caja, es ? "Continuar" : "Resume", PinturasHud.Jugar, new Vector2(0, 16), acento, interfaz.quitarPausa);
-        BotonTexto("Inicio", caja, es ? "Inicio" : "Home", PinturasHud.Casa, new Vector2(0, 106), naranja, interfaz.cargarScenaHome);
-        var efectos = Boton("Efectos", caja, PinturasHud.Sonido, new Vector2(1, 0), new Vector2(-20, 20), 56, interfaz.actDesAudio);
-        interfaz.efectoAudio = Icono("Activo", Rect(efectos), PinturasHud.Ganado, new Vector2(1, 0), new Vector2(8, -8), 26).gameObject;
-        velo.gameObject.SetActive(false);
-        return velo.gameObject;
+        var destello = Imagen("DestelloChoque", raiz, new Color(1f, 0.15f, 0.1f, 0f));
+        Rect(destello).Stretch();
+        destello.raycastTarget = false;
+        var flash = destello.gameObject.AddComponent<Animation>();
+        flash.playAutomatically = false;
+        flash.useUnscaledTime = true;
+        flash.AddClip(new AnimationClip(Interfaz.clipDestello, 0.3f)
+            .AddColor("", 0f, new Color(1f, 0.15f, 0.1f, 0.38f))
+            .AddColor("", 0.3f, new Color(1f, 0.15f, 0.1f, 0f))
+            .AddActive("", 0.3f, false));
+        destello.gameObject.SetActive(false);
+        interfaz.destelloChoque = destello.gameObject;
+
+        // Beside the gauge (which sits at 24, 114, 250 wide), rising and fading.
+        var perdido = Texto("CombustiblePerdido", raiz, "", 34, TextAnchor.MiddleLeft);
+        perdido.color = Color.Hex("#FF4A3D");
+        perdido.outlineColor = Color.Hex("#3A0D0A");
+        perdido.outlineWidth = 3;
+        Rect(perdido).Place(new Vector2(0, 0), new Vector2(284, 112), new Vector2(130, 50));
+        var subir = perdido.gameObject.AddComponent<Animation>();
+        subir.playAutomatically = false;
+        subir.AddClip(new AnimationClip(Interfaz.clipPerdido, 1.1f)
+            .AddPosition("", 0f, new Vector3(284, 112, 0))
+            .AddPosition("", 1.1f, new Vector3(284, 70, 0))
+            .AddColor("", 0f, Color.Hex("#FF4A3D"))
+            .AddColor("", 0.7f, Color.Hex("#FF4A3D"))
+            .AddColor("", 1.1f, Color.Hex("#FF4A3D").WithAlpha(0f))
+            .AddActive("", 1.1f, false));
+        perdido.gameObject.SetActive(false);
+        interfaz.textoCombustiblePerdido = perdido;
+
+        var banner = Panel("BannerTramo", raiz, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(440, 84));
+        var fondo = banner.gameObject.GetComponent<Image>()!;
+        fondo.color = Color.Hex("#FF8A1F");
+        fondo.outlineColor = Color.Hex("#7A3300");
+        fondo.outlineWidth = 3;
+        var texto = Texto("Texto", banner, "", 46, TextAnchor.MiddleCenter);
+        texto.color = Color.White;
+        texto.outlineColor = Color.Hex("#7A3300");
+        texto.outlineWidth = 3;
+        Rect(texto).Stretch(12, 4, 12, 4);
+        var entrar = banner.gameObject.AddComponent<Animation>();
+        entrar.playAutomatically = false;
+        entrar.AddClip(new AnimationClip(Interfaz.clipBanner, 2.4f)
+            .AddScale("", 0f, new Vector3(0.3f))
+            .AddScale("", 0.22f, new Vector3(1.12f))
+            .AddScale("", 0.34f, Vector3.One)
+            .AddScale("", 2.1f, Vector3.One)
+            .AddScale("", 2.4f, new Vector3(1f, 0.05f, 1f))
+            .AddActive("", 2.4f, false));
+        banner.gameObject.SetActive(false);
+        interfaz.bannerTramo = banner.gameObject;
+        interfaz.textoBannerTramo = texto;
+    }
+
+    /// <summary>The pause screen, in the game's one dialog style: resume, home, and the sound switch.</summary>
+    private static GameObject PantallaPausa(Canvas lienzo, Interfaz interfaz, bool es)
+    {
+        var d = UiFactory.Dialog(lienzo, "PantallaPausa", new Vector2(520f, 400f), es ? "Pausa" : "Paused");
+        var seguir = UiFactory.Button(d.content, "Continuar", UiPlacement.At(TextAnchor.UpperCenter, 0f, 20f, 340f, 88f),
+            es ? "Continuar" : "Resume", ButtonStyle.Primary, interfaz.quitarPausa);
+        ConIcono(seguir, PinturasHud.Jugar);
+        var inicio = UiFactory.Button(d.content, "Inicio", UiPlacement.At(TextAnchor.UpperCenter, 0f, 124f, 340f, 88f),
+            es ? "Inicio" : "Home", ButtonStyle.Secondary, interfaz.cargarScenaHome);
+        ConIcono(inicio, PinturasHud.Casa);
+        var efectos = UiFactory.IconButton(d.content, "Efectos", UiPlacement.At(TextAnchor.LowerCenter, 0f, -6f, 76f, 76f), PinturasHud.Sonido,
+            ButtonStyle.Secondary, interfaz.actDesAudio);
+        interfaz.efectoAudio = Icono("Activo", efectos.GetComponent<RectTransform>()!, PinturasHud.Ganado, new Vector2(1, 0), new Vector2(8, -8), 30).gameObject;
+        d.overlay.gameObject.SetActive(false);
+        return d.overlay.gameObject;
+    }
+
+    private static void ConIcono(Button boton, Sprite icono)
+    {
+        var etiqueta = boton.GetComponentInChildren<Text>()!;
+        etiqueta.rectTransform.anchoredPosition = new Vector2(24f, -2f);
+        UiFactory.Image(boton, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 26f, -2f, 48f, 48f), Color.White, icono).raycastTarget = false;
     }
 
     private static Slider Barra(Transform padre)
@@ -238,24 +306,6 @@ public static class HudCarrera
         boton.targetGraphic = fondo;
         boton.onClick.AddListener(alPulsar);
         return boton;
-    }
-
-    private static void BotonTexto(string nombre, Transform padre, string texto, Sprite icono, Vector2 pos, Color color, Action alPulsar)
-    {
-        var fondo = new GameObject(nombre, padre).AddComponent<Image>();
-        fondo.color = color;
-        fondo.cornerRadius = 30;
-        fondo.shadowColor = sombra;
-        fondo.shadowOffset = new Vector2(0, 5);
-        Rect(fondo).Place(new Vector2(0.5f, 0.5f), pos, new Vector2(320, 70));
-        Icono("Icono", fondo.transform, icono, new Vector2(0, 0.5f), new Vector2(18, 0), 44);
-        var t = Texto("Texto", fondo.transform, texto, 34, TextAnchor.MiddleCenter);
-        t.color = Color.Hex("#14223A");
-        t.shadowColor = Color.Clear;
-        Rect(t).Stretch(56, 0, 16, 0);
-        var boton = fondo.gameObject.AddComponent<Button>();
-        boton.targetGraphic = fondo;
-        boton.onClick.AddListener(alPulsar);
     }
 
     private static ParticleSystem Confeti(string nombre, Transform padre, Vector2 ancla, Color color)

@@ -17,6 +17,15 @@ public sealed partial class Interfaz
     public float timerVaquita;
     public int cantidadGanarVaquita;
     public const float pasoVaquitaSegundos = 0.7f;
+    /// <summary>The cow of the bank screen and its three pictures, emptier to fuller, as on the home screen.</summary>
+    public Image? imagenVaquita;
+    public List<Sprite> vacas = new();
+
+    private void mostrarVaca(float llenado)
+    {
+        if (imagenVaquita is null || vacas.Count == 0) return;
+        imagenVaquita.sprite = vacas[Math.Min(Vaquita.figura(llenado), vacas.Count - 1)];
+    }
 
     /// <summary>Set once the run's end has begun, so a second press of continue cannot bank the run twice.</summary>
     private bool finCarrera;
@@ -36,6 +45,7 @@ public sealed partial class Interfaz
         }
 
         pantallaVaquita?.SetActive(true);
+        mostrarVaca(llenado);
         Debug.Log("KMAlcancia: " + Vaquita.km + " alcanciaEnIndiceKM: " + etapa.km + " gemasAlcancia" + etapa.gemas);
         if (gemasVaquita is not null) gemasVaquita.text = Vaquita.gemas(llenado, etapa).ToString(CultureInfo.InvariantCulture);
 
@@ -74,6 +84,7 @@ public sealed partial class Interfaz
         if (contadorGemaVaquita < 3) return;
         llenandoVaquita = false;
         if (gemasVaquita is not null) gemasVaquita.text = cantidadGanarVaquita.ToString(CultureInfo.InvariantCulture);
+        if (etapaAlcancia() is { } etapa) mostrarVaca(Vaquita.llenado(Vaquita.km, etapa));
         Invoke(activarPantallaPerder, 0.5f);
     }
 }

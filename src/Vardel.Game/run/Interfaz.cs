@@ -347,6 +347,7 @@ public sealed partial class Interfaz : Component
         CifradorBase64.SetInt("tramo", CifradorBase64.GetInt("tramo") + 1);
         generador?.ajustarDificultad(false);
         llenarTextVisuales();
+        mostrarBannerTramo(CifradorBase64.GetInt("tramo"));
     }
 
     public void llenarTextVisuales()

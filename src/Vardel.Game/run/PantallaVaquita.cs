@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
-using Vardel.Game.Content.Efectos;
+using Vardel.Game.Content.Home;
 using Vardel.Game.Content.Run;
 
 namespace Vardel.Game.Run;
@@ -12,7 +12,11 @@ public static class PantallaVaquita
     {
         var tema = UiFactory.theme;
         var d = UiFactory.Dialog(lienzo, "PantallaVaquita", new Vector2(520f, 470f), es ? "Tu alcancía" : "Your piggy bank");
-        var vaca = UiFactory.Image(d.content, "Vaquita", UiPlacement.At(TextAnchor.UpperCenter, 0f, 12f, 220f, 220f), Color.White, PinturasEventos.Vaquita);
+        // The same cow as on the home screen, fuller as the bank fills.
+        var vacas = PinturasHome.Vacas();
+        var vaca = UiFactory.Image(d.content, "Vaquita", UiPlacement.At(TextAnchor.UpperCenter, 0f, 12f, 300f, 220f), Color.White, vacas[0]);
+        interfaz.imagenVaquita = vaca;
+        interfaz.vacas = [.. vacas];
         var baile = vaca.gameObject.AddComponent<Animation>();
         baile.AddClip(new AnimationClip("Llenar", 0.7f, WrapMode.Loop)
             .AddScale("", 0f, Vector3.One)

@@ -83,6 +83,14 @@ public static partial class HomeNew
         Malla(raiz, "Tienda", ModelosHome.Kiosco(d.toldo), posTienda, GiroHaciaCamara(posTienda));
         var montañas = Malla(raiz, "Montañas", ModelosMundo.Malla(d.montañas), posMontañas, 140f);
         montañas.transform.localScale = new Vector3(escalaMontañas, escalaMontañas * 1.15f, escalaMontañas);
+        // The land closes all round, as in the run's biomes: more ranges to the right and far off, where the title
+        // camera looks past the road and the ground would otherwise end flat against the sky.
+        for (int i = 0; i < cordilleras.Length; i++)
+        {
+            var (donde, giro, escala) = cordilleras[i];
+            var cordillera = Malla(raiz, "Cordillera" + i, ModelosMundo.Malla(d.montañas), donde, giro);
+            cordillera.transform.localScale = new Vector3(escala, escala * 0.8f, escala);
+        }
 
         var sky = ModelosMundo.Construir(Modelo.Sol, raiz.transform);
         sky.transform.localPosition = new Vector3(70f, 62f, -150f);
@@ -101,8 +109,35 @@ public static partial class HomeNew
         var lejos = new MeshBuilder();
         Esparcir(raiz, d.arboles, 64, rnd, 1.0f, 1.5f, lejos);
         Esparcir(raiz, d.detalles, 22, rnd, 0.8f, 1.2f, lejos);
+        Arboleda(d.arboles, 110, rnd, lejos);
         Malla(raiz, "Lejos", lejos.Build(d.nombre + "Lejos"), Vector3.Zero, 0f);
         return raiz;
+    }
+
+    /// <summary>Ranges behind the fields across the road (negative x) and far down it: place, turn, scale.</summary>
+    private static readonly (Vector3 donde, float giro, float escala)[] cordilleras =
+    [
+        (new Vector3(-125f, 0f, -95f), 150f, 1.5f),
+        (new Vector3(-150f, 0f, -10f), 110f, 1.3f),
+        (new Vector3(-10f, 0f, -175f), 170f, 1.6f),
+    ];
+
+    /// <summary>
+    /// Woods over the far fields across the road from the garage, where mostly the title camera looks; all far off,
+    /// so they go into the coarse far mesh.
+    /// </summary>
+    private static void Arboleda(Modelo[] modelos, int cantidad, System.Random rnd, MeshBuilder lejos)
+    {
+        for (int i = 0; i < cantidad; i++)
+        {
+            var donde = new Vector3(-14f - (float)rnd.NextDouble() * 120f, 0f, -170f + (float)rnd.NextDouble() * 170f);
+            if (Vector3.Distance(donde, posTienda) < 8f || Vector3.Distance(donde, camaraTitulo with { Y = 0f }) < 30f)
+                continue;
+            var modelo = modelos[rnd.Next(modelos.Length)];
+            float escala = 1.2f + (float)rnd.NextDouble() * 0.8f, giro = (float)rnd.NextDouble() * 360f;
+            lejos.Add(ModelosMundo.MallaLejana(modelo),
+                Matrix4x4.CreateScale(escala) * Matrix4x4.CreateFromQuaternion(VectorMath.Euler(0f, giro, 0f)) * Matrix4x4.CreateTranslation(donde));
+        }
     }
 
     /// <summary>Beyond this depth from the home camera a prop is a few pixels tall: it joins the one coarse far mesh.</summary>

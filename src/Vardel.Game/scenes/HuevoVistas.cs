@@ -8,11 +8,11 @@ namespace Vardel.Game.Scenes;
 /// <summary>
 /// Views of the run's end screens for screenshots and design review: the run scene driven by itself to one screen
 /// of the losing sequence ("Huevo.revivir", "Huevo.ranking", "Huevo.vaquita", "Huevo.perder", "Huevo.cafe") or to
-/// a busy moment of the run ("Huevo.efectos").
+/// a busy moment of the run ("Huevo.efectos"), or a run of crashes under a new stage's banner ("Huevo.choque").
 /// </summary>
 public static class HuevoVistas
 {
-    public static readonly string[] pasos = ["revivir", "ranking", "vaquita", "perder", "cafe", "efectos"];
+    public static readonly string[] pasos = ["revivir", "ranking", "vaquita", "perder", "cafe", "efectos", "choque"];
 
     public static void Registrar(SceneManagerState scenes)
     {
@@ -55,6 +55,12 @@ public sealed class ConductorVista : Component
         switch (etapa)
         {
             case 0 when t > 1.5f:
+                if (paso == "choque")
+                {
+                    i.llegarObjetivo();
+                    etapa = 8;
+                    break;
+                }
                 if (paso == "efectos")
                 {
                     i.monedas!.text = "27";
@@ -95,6 +101,11 @@ public sealed class ConductorVista : Component
             case 5:
                 MantenerEfectos(i);
                 break;
+            case 8 when t > proximoChoque:
+                Chocar(i);
+                proximoChoque = t + 0.5f;
+                if (i.bannerTramo is { activeSelf: false }) i.mostrarBannerTramo(CifradorBase64.GetInt("tramo"));
+                break;
             // Screens that would move on by themselves are held, so a screenshot finds them however late it comes:
             // the countdown stands still a second in, as it does under a revive video...
             case 6 when t > enPantalla + 1.2f:
@@ -107,6 +118,21 @@ public sealed class ConductorVista : Component
                 etapa = 4;
                 break;
         }
+    }
+
+    private float proximoChoque;
+
+    /// <summary>An obstacle right on the car, so a crash comes on the next frame; the tank is topped up to last.</summary>
+    private static void Chocar(Interfaz i)
+    {
+        var detector = i.carro?.GetComponent<Carro>()?.detector;
+        if (detector is null) return;
+        if (i.sliderCombustible is { } tanque && tanque.value < 40f) tanque.value = tanque.maxValue;
+        var obstaculo = new GameObject("ChoqueDeVista") { tag = "Obstaculo" };
+        var caja = obstaculo.AddComponent<BoxCollider>();
+        caja.isTrigger = true;
+        caja.size = new System.Numerics.Vector3(0.5f);
+        obstaculo.transform.position = detector.transform.position;
     }
 
     /// <summary>Balloons, nitro and a milk splat, each put back when it runs out, so the busy moment lasts.</summary>

@@ -75,6 +75,20 @@ public static class VisualesCarro
             .AddPosition("Postura", 0.55f, baseP - arriba * 0.06f)
             .AddPosition("Postura", 0.7f, baseP));
 
+        // A crash jolts the car: a quick twist one way and back, with a squash, on an animation of its own.
+        var sacudida = postura.gameObject.AddComponent<Animation>();
+        sacudida.playAutomatically = false;
+        sacudida.AddClip(new AnimationClip(DetectorObstaculos.clipReaccion, 0.45f)
+            .AddRotation("", 0f, girado(postura, 0f))
+            .AddRotation("", 0.08f, girado(postura, 16f))
+            .AddRotation("", 0.2f, girado(postura, -11f))
+            .AddRotation("", 0.32f, girado(postura, 5f))
+            .AddRotation("", 0.45f, girado(postura, 0f))
+            .AddScale("", 0f, baseS)
+            .AddScale("", 0.08f, new Vector3(baseS.X * 1.08f, baseS.Y * 0.9f, baseS.Z * 1.08f))
+            .AddScale("", 0.45f, baseS));
+        detector.reaccionChoque = sacudida;
+
         var normal = modelo.transform.localScale;
         anim.AddClip(new AnimationClip("Encojer", 0.45f)
             .AddScale("", 0f, normal)

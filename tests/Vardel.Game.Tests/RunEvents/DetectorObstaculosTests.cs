@@ -242,4 +242,38 @@ public sealed class DetectorObstaculosTests
         Assert.Equal(puntos, e.interfaz.puntosRanking);
         RetosActuales.indRanking = -1;
     }
+
+    /// <summary>A crash shows: the car jolts and the screen flashes; the fuel lost floats off the gauge unless shielded.</summary>
+    [Theory]
+    [InlineData(false, "-10")]
+    [InlineData(true, null)]
+    public void A_crash_jolts_the_car_flashes_and_shows_the_fuel_lost(bool blindado, string? perdido)
+    {
+        using var e = new EventosPrueba();
+        e.detector.setFactorDaño(0f);
+        e.fuel.value = 60f;
+        if (blindado) e.detector.activarNitro();
+        e.Contacto("Obstaculo");
+        Assert.True(e.detector.reaccionChoque!.IsPlaying(DetectorObstaculos.clipReaccion));
+        Assert.True(e.interfaz.destelloChoque!.activeSelf);
+        var texto = e.interfaz.textoCombustiblePerdido!;
+        Assert.Equal(perdido is not null, texto.gameObject.activeSelf);
+        if (perdido is not null) Assert.Equal(perdido, texto.text);
+        e.Correr(1.5f);
+        Assert.False(e.interfaz.destelloChoque.activeSelf);
+        Assert.False(texto.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_new_stage_shows_its_banner_for_a_moment()
+    {
+        using var e = new EventosPrueba();
+        int tramo = Vardel.Game.Persistence.CifradorBase64.GetInt("tramo");
+        e.interfaz.llegarObjetivo();
+        e.c.host.Run(1);
+        Assert.True(e.interfaz.bannerTramo!.activeSelf);
+        Assert.Equal("Stage " + (tramo + 1) + "!", e.interfaz.textoBannerTramo!.text);
+        e.Correr(3f);
+        Assert.False(e.interfaz.bannerTramo.activeSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using Vardel.Game.Content.Home;
 using Vardel.Engine;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
@@ -138,6 +139,8 @@ public sealed class PerderTests
         e.interfaz.continuarRanking();
         var texto = e.interfaz.gemasVaquita!;
         Assert.True(e.interfaz.pantallaVaquita!.activeSelf);
+        // The home's cow, not a pig: the middle figure at 60 %, the full one at 90 %.
+        Assert.Same(PinturasHome.Vaca(1), e.interfaz.imagenVaquita!.sprite);
         var vistos = new List<string> { texto.text };
         for (int i = 0; i < 200 && e.interfaz.llenandoVaquita; i++)
         {
@@ -146,6 +149,7 @@ public sealed class PerderTests
         }
         Assert.Equal(["48", "54", "60", "72"], vistos);
         Assert.Equal(900, Vaquita.km);
+        Assert.Same(PinturasHome.Vaca(2), e.interfaz.imagenVaquita.sprite);
         e.Correr(0.6f);
         Assert.False(e.interfaz.pantallaVaquita.activeSelf);
         Assert.True(e.interfaz.pantPerder!.activeSelf);

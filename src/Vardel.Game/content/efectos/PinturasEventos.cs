@@ -17,8 +17,6 @@ public static class PinturasEventos
     private static readonly Color oroOscuro = Color.Hex("#C98A00");
     private static readonly Color verde = Color.Hex("#5ACD3C");
     private static readonly Color verdeOscuro = Color.Hex("#3A9427");
-    private static readonly Color rosa = Color.Hex("#FF9EC7");
-    private static readonly Color rosaOscuro = Color.Hex("#D9679A");
     private static readonly Color cafe = Color.Hex("#A8643C");
     private static readonly Color cafeOscuro = Color.Hex("#6E3B1E");
 
@@ -74,26 +72,6 @@ public static class PinturasEventos
         p.FillEllipse(new Vector2(29, 28), new Vector2(14, 4), cafe);
         for (int i = 0; i < 3; i++)
             p.Line(new Vector2(21 + i * 8, 20), new Vector2(23 + i * 8, 8), 3, Color.Hex("#FFFFFFB0"));
-    });
-
-    /// <summary>The piggy bank, a pink cow with a coin slot.</summary>
-    public static Sprite Vaquita => Una("evVaquita", 128, 128, p =>
-    {
-        // The ear first, so the body covers its base.
-        p.FillPolygon([new Vector2(93, 50), new Vector2(103, 27), new Vector2(111, 50)], rosaOscuro);
-        p.FillPolygon([new Vector2(97, 47), new Vector2(103, 33), new Vector2(107, 47)], rosa);
-        p.FillEllipse(new Vector2(64, 74), new Vector2(46, 36), rosaOscuro);
-        p.FillEllipse(new Vector2(64, 70), new Vector2(46, 36), Fill.Radial(new Vector2(50, 56), 60, new ColorStop(0, Color.Hex("#FFD2E6")), new ColorStop(1, rosa)));
-        p.FillEllipse(new Vector2(44, 64), new Vector2(12, 9), blanco);
-        p.FillEllipse(new Vector2(84, 84), new Vector2(10, 8), blanco);
-        p.FillRoundedRect(new RectF(50, 36, 28, 7), 3, tinta);
-        foreach (float x in (ReadOnlySpan<float>)[34, 52, 76, 94])
-            p.FillRoundedRect(new RectF(x - 5, 98, 10, 18), 4, rosaOscuro);
-        p.FillEllipse(new Vector2(108, 62), new Vector2(14, 12), rosa);
-        p.FillEllipse(new Vector2(112, 66), new Vector2(8, 6), rosaOscuro);
-        p.FillCircle(new Vector2(101, 54), 3.5f, tinta);
-        p.FillCircle(new Vector2(64, 24), 11, oroOscuro);
-        p.FillCircle(new Vector2(64, 22), 11, oro);
     });
 
     /// <summary>A gold cup: the local ranking.</summary>
