@@ -107,7 +107,7 @@ public sealed class LayoutOverlapTests : IDisposable
         var any = false;
         foreach (var g in t.gameObject.GetComponentsInChildren<Graphic>())
         {
-            if (!g.gameObject.activeInHierarchy || !g.enabled || g.color.a <= 0.01f) continue;
+            if (!g.gameObject.activeInHierarchy || !g.enabled || g.color.a <= 0.01f || Squashed(g.transform)) continue;
             var r = Cut(g.rectTransform.rect, screen);
             for (var m = g.transform.parent; m is not null; m = m.parent)
                 if (m.gameObject.GetComponent<RectMask>() is { enabled: true } && m.gameObject.GetComponent<RectTransform>() is { } mr)
@@ -117,6 +117,14 @@ public sealed class LayoutOverlapTests : IDisposable
             any = true;
         }
         return any;
+    }
+
+    /// <summary>Scaled to nothing on the way up (a figure put away by its animation): not drawn.</summary>
+    private static bool Squashed(Transform t)
+    {
+        for (var x = t; x is not null; x = x.parent)
+            if (MathF.Abs(x.localScale.X) < 0.01f || MathF.Abs(x.localScale.Y) < 0.01f) return true;
+        return false;
     }
 
     private static RectF Cut(RectF a, RectF b)
