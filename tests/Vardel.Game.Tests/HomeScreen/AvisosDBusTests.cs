@@ -114,17 +114,24 @@ public class AvisosDBusTests
         return h;
     }
 
+    /// <summary>The home's tray sending to the private bus, once the bus has said whether the service is there.</summary>
+    private static BandejaNotificaciones ConBus(HomePrueba h, BusPrivado bus)
+    {
+        var bandeja = h.host.runtime.FindObjectOfType<BandejaNotificaciones>()!;
+        var avisos = AvisosDBus.Conectar(bus.direccion)!;
+        bandeja.escritorio = avisos;
+        Bloquear(avisos.comprobacion);
+        return bandeja;
+    }
+
     [Fact]
     public void A_due_notification_reaches_the_desktop_service_with_its_id_title_and_text()
     {
         using var bus = new BusPrivado();
         using var servicio = Bloquear(ServicioAvisos.Abrir(bus.direccion));
         using var h = Home();
-        var bandeja = h.host.runtime.FindObjectOfType<BandejaNotificaciones>()!;
-        var avisos = AvisosDBus.Conectar(bus.direccion)!;
-        bandeja.escritorio = avisos;
-        Bloquear(avisos.comprobacion);
-        Assert.True(avisos.disponible);
+        var bandeja = ConBus(h, bus);
+        Assert.True(bandeja.escritorio!.disponible);
 
         var notifi = h.canvas.gameNotifi!;
         notifi.notiVakitaLlena();
@@ -149,11 +156,8 @@ public class AvisosDBusTests
     {
         using var bus = new BusPrivado();
         using var h = Home();
-        var bandeja = h.host.runtime.FindObjectOfType<BandejaNotificaciones>()!;
-        var avisos = AvisosDBus.Conectar(bus.direccion)!;
-        bandeja.escritorio = avisos;
-        Bloquear(avisos.comprobacion);
-        Assert.False(avisos.disponible);
+        var bandeja = ConBus(h, bus);
+        Assert.False(bandeja.escritorio!.disponible);
 
         h.canvas.gameNotifi!.notiVakitaLlena();
         h.reloj.Advance(GameNotifi.esperaRecordatorio);
