@@ -222,6 +222,7 @@ public static partial class HomeNew
         var carro = CartasCarro.CartaSinPintar(indiceCarroDolarEnDiseños, color);
         diferido.Encolar(() => CartasCarro.Pintar(indiceCarroDolarEnDiseños, color));
         c.pancartas[0] = Pancarta(superior, "Pancarta0", donde, Color.Hex("#5ACD3C"), carro, T(es, "¡Carro dólar gratis!", "Free dollar car!"), c);
+        DedoPancarta(c.pancartas[0]!);
         c.pancartas[1] = Pancarta(superior, "Pancarta1", donde, Color.Hex("#FFC935"), PinturasHome.RegaloEspecial,
             T(es, "¡Oferta especial!", "Special offer!"), c);
         c.pancartas[2] = Pancarta(superior, "Pancarta2", donde, Color.Hex("#36A9F5"), PinturasHome.Ranking,
@@ -229,6 +230,22 @@ public static partial class HomeNew
         var video = Pancarta(superior, "Pancarta3", donde, Color.Hex("#B15CFF"), PinturasHome.Regalo, T(es, "Regalo por video", "Video gift"), c);
         video.GetComponent<Button>()!.onClick.AddListener(c.pedirVideoPancarta);
         c.pancartas[3] = video;
+    }
+
+    /// <summary>A finger that taps on the dollar-car banner for a few seconds when it first shows.</summary>
+    private static void DedoPancarta(GameObject pancarta)
+    {
+        var dedo = F.Image(pancarta.GetComponent<RectTransform>()!, "Dedo", new UiPlacement(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f),
+            new Vector2(-20f, -6f), new Vector2(56f, 68f)), Color.White, PinturasHome.Dedo);
+        dedo.raycastTarget = false;
+        dedo.transform.localRotation = VectorMath.Euler(0f, 0f, 215f);
+        var toque = new AnimationClip("Toque", 0.8f, WrapMode.Loop)
+            .AddPosition("", 0f, new Vector3(-20f, -6f, 0f)).AddPosition("", 0.4f, new Vector3(-30f, 6f, 0f)).AddPosition("", 0.8f, new Vector3(-20f, -6f, 0f));
+        var anim = dedo.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(toque);
+        anim.clip = toque;
+        dedo.gameObject.AddComponent<DedosTuto>().inicia = true;
     }
 
     private static GameObject Pancarta(RectTransform padre, string nombre, UiPlacement donde, Color color, Sprite dibujo, string texto, CanvasHome c)

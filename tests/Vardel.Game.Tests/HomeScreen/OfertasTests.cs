@@ -2,6 +2,7 @@ using Vardel.Engine;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
+using Vardel.Game.Progression;
 using Vardel.Game.Tests.Progression;
 using Vardel.Game.Tests.Run;
 
@@ -203,5 +204,23 @@ public sealed class OfertasTests
         Assert.Equal(0, HomePrueba.Entero("iconoOferta"));
         p.home.salir();
         Assert.Equal(1, HomePrueba.Entero("iconoOferta"));
+    }
+}
+
+[Collection(ColeccionCarrera.Nombre)]
+public sealed class DedoPancartaTests
+{
+    [Fact]
+    public void El_dedo_de_la_pancarta_del_carro_dolar_toca_cinco_segundos_y_se_va()
+    {
+        using var p = HomePrueba.Jugador(12, desdeOtraEscena: true);
+        var dedo = p.canvas.pancartas[0]!.GetComponentInChildren<DedosTuto>(true)!;
+        p.Correr(3.2f);
+        Assert.True(p.canvas.pancartas[0]!.activeSelf);
+        Assert.True(dedo.GetComponent<Animation>()!.isPlaying);
+        p.Correr(4.7f);
+        Assert.False(dedo.destroyed);
+        p.Correr(0.5f);
+        Assert.True(dedo.destroyed);
     }
 }
