@@ -31,7 +31,9 @@ internal sealed class InputRecordingSetup(LaunchOptions options, InputReplay? re
     private static ManualClock FrameClock(Host host, DateTime startUtc)
     {
         var clock = new ManualClock(startUtc.ToLocalTime());
+        // Every thread reads this clock, not only the main one: a scene built off the main thread stamps too.
         host.runtime.clock = clock;
+        Clock.process = clock;
         host.frameDone += (_, seconds) => clock.Advance(TimeSpan.FromSeconds(seconds));
         return clock;
     }
