@@ -99,6 +99,7 @@ public static partial class HomeNew
 
         controlador.AddComponent<PanelDePrueba>().canvasHome = canvasHome;
         controlador.AddComponent<PausaAlPerderFoco>();
+        controlador.AddComponent<OfertaAlPerderFoco>().canvasHome = canvasHome;
 
         var mensajes = MensajesPanel.Construir(controlador, es);
         mensajes.confirmaciones["abrirVaquita"] = canvasHome.confirmarAbrirVaquita;

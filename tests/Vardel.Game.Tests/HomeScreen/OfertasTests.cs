@@ -205,6 +205,22 @@ public sealed class OfertasTests
         p.home.salir();
         Assert.Equal(1, HomePrueba.Entero("iconoOferta"));
     }
+
+    [Fact]
+    public void Dejar_la_ventana_del_juego_vuelve_a_armar_el_icono_de_la_oferta()
+    {
+        using var p = HomePrueba.Jugador(12, desdeOtraEscena: true);
+        p.Correr(0.2f);
+        p.canvas.tienda();
+        Assert.Equal(0, HomePrueba.Entero("iconoOferta"));
+        p.host.runtime.application.isFocused = false;
+        p.Correr(0.1f);
+        Assert.Equal(1, HomePrueba.Entero("iconoOferta"));
+        // Once per loss of focus: opening the window again clears it until the next loss.
+        p.canvas.tienda();
+        p.Correr(0.1f);
+        Assert.Equal(0, HomePrueba.Entero("iconoOferta"));
+    }
 }
 
 [Collection(ColeccionCarrera.Nombre)]
