@@ -50,7 +50,7 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         logging?.Invoke(builder.Logging);
 
-        builder.Services.AddSingleton(clock ?? TimeProvider.System);
+        builder.Services.AddSingleton(clock ?? ClockFrom(builder.Configuration));
         builder.Services.AddSingleton(_ => OpenDatabase(builder.Configuration));
         builder.Services.AddGameArea(builder.Configuration);
 
@@ -67,6 +67,24 @@ public static class ServerApp
         app.UseRateLimiter();
         app.MapGameArea();
         return app;
+    }
+
+    /// <summary>
+    /// The system clock, or with "Clock:StartAt" (an ISO date and time) a clock that starts there and runs on:
+    /// for trying a week's rollover by hand without waiting for Monday.
+    /// </summary>
+    public static TimeProvider ClockFrom(IConfiguration configuration)
+    {
+        string? start = configuration["Clock:StartAt"];
+        if (string.IsNullOrWhiteSpace(start))
+            return TimeProvider.System;
+        var at = DateTimeOffset.Parse(start, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal);
+        return new ShiftedClock(at - TimeProvider.System.GetUtcNow());
+    }
+
+    private sealed class ShiftedClock(TimeSpan shift) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + shift;
     }
 
     /// <summary>A PostgreSQL connection string switches the store; otherwise SQLite in the data folder.</summary>

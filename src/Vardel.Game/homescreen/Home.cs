@@ -135,6 +135,8 @@ public sealed partial class Home : Component
             // Stored only once every file is written, so a refresh cut short runs again at the next start.
             actualizarDatos();
             CifradorBase64.SetInt("version", version);
+            // A newer build is installed: the update it was told about has happened.
+            CifradorBase64.SetInt("actuDisponible", 0);
         }
 
         int tutorial = CifradorBase64.GetInt("tutorial");

@@ -32,6 +32,7 @@ public static class GameScenes
         VistasProgreso.Registrar(scenes);
         HuevoVistasMundo.Registrar(scenes);
         HomeVistas.Registrar(scenes);
+        HomeNewVistas.Registrar(scenes);
         lock (vistasDeDesarrollo)
             vistasDeDesarrollo.UnionWith(scenes.names.Where(n => !escenasDelJuego.Contains(n)));
         scenes.SceneLoaded += conTeclaAtras;

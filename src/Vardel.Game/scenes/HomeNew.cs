@@ -44,6 +44,11 @@ public static partial class HomeNew
     public const float duracionBajada = 2.2f;
     public const float campoVision = 50f;
 
+    /// <summary>The build's data version: the setting, else <see cref="versionDatos"/>.</summary>
+    public static int VersionDatos() =>
+        int.Parse(GameSettings.Current.Get(ajusteVersion, versionDatos.ToString(CultureInfo.InvariantCulture)),
+            NumberStyles.Integer, CultureInfo.InvariantCulture);
+
     public static void Build()
     {
         var idiomas = Idiomas();
@@ -74,8 +79,7 @@ public static partial class HomeNew
         var retos = controlador.AddComponent<Retos>();
         canvasHome.retos = retos;
         home.tiempoCarga = tiempoCarga;
-        home.version = int.Parse(GameSettings.Current.Get(ajusteVersion, versionDatos.ToString(CultureInfo.InvariantCulture)),
-            NumberStyles.Integer, CultureInfo.InvariantCulture);
+        home.version = VersionDatos();
         home.carroIntro = carro.GetComponent<Animation>();
         home.camara = camara;
         home.posHome = posHome.transform;
@@ -125,6 +129,7 @@ public static partial class HomeNew
         PanelesRetos(paneles, retos, canvasHome, diferido, es);
         Ofertas(paneles, lienzo, controlador, canvasHome, mensajes, diferido, es);
         TutorialHome(canvasHome, es);
+        PanelesServidor(paneles, home, canvasHome, es);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
         var teclaAtras = new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>();
         teclaAtras.siNadaAbierto = notificaciones.mostrarCartelSalir;

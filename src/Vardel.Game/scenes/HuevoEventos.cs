@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Platform;
 using Vardel.Game.Content.Efectos;
 using Vardel.Game.Content.Models;
 using Vardel.Game.HomeScreen;
@@ -96,6 +97,9 @@ public static class HuevoEventos
         ItemsPantalla.Construir(lienzo, interfaz, es);
         interfaz.pantRevivir = PantallaRevivir.Construir(lienzo, interfaz, es);
         interfaz.ranking = RankingLocalPantalla.Construir(lienzo, interfaz, es);
+        interfaz.ipDirection = AjustesRed.servidor;
+        interfaz.version = HomeNew.VersionDatos();
+        interfaz.huellaCertificado = AjustesRed.huellaCertificado;
         interfaz.pantallaVaquita = PantallaVaquita.Construir(lienzo, interfaz, es);
         interfaz.pantPerder = PantallaPerder.Construir(lienzo, interfaz, es);
         interfaz.precioCafes = HomeNew.precioCafes;

@@ -12,7 +12,7 @@ namespace Vardel.Game.Scenes;
 /// </summary>
 public static class HuevoVistas
 {
-    public static readonly string[] pasos = ["revivir", "ranking", "vaquita", "perder", "cafe", "efectos", "choque"];
+    public static readonly string[] pasos = ["revivir", "ranking", "competicion", "vaquita", "perder", "cafe", "efectos", "choque"];
 
     public static void Registrar(SceneManagerState scenes)
     {
@@ -89,6 +89,10 @@ public sealed class ConductorVista : Component
             case 2 when t > 5.5f:
                 if (paso is "vaquita" or "perder" or "cafe") i.continuarRanking();
                 etapa = 3;
+                break;
+            case 3 when paso == "competicion" && t > 6.5f:
+                i.cargarRanking(true);
+                etapa = 4;
                 break;
             case 3 when paso == "vaquita" && i.pantallaVaquita is { activeSelf: true }:
                 enPantalla = t;

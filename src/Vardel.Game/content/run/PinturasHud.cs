@@ -198,6 +198,7 @@ public static class PinturasHud
     ];
 
     /// <summary>One badge per competition type: distance, trees, potholes, coins and the rest, by the task kinds.</summary>
+    /// <summary>One picture per competition id: what the competition counts, white on a coloured disc.</summary>
     public static List<Sprite> Competiciones()
     {
         var lista = new List<Sprite>();
@@ -207,11 +208,69 @@ public static class PinturasHud
             lista.Add(Una("comp" + k, 64, 64, p =>
             {
                 var fondo = Paleta.pinturas[k % Paleta.pinturas.Length];
+                p.FillCircle(new Vector2(32, 33), 29, tinta.WithAlpha(0.35f));
                 p.FillCircle(new Vector2(32, 32), 28, fondo);
                 p.StrokeCircle(new Vector2(32, 32), 28, 3, blanco);
-                p.Star(new Vector2(32, 33), 16, 7, 5, blanco);
+                DibujoCompeticion(p, k, fondo);
             }));
         }
         return lista;
+    }
+
+    private static void DibujoCompeticion(TexturePainter p, int id, Color fondo)
+    {
+        switch (id)
+        {
+            case 0:
+                // A shield with a tick: no crash yet.
+                p.FillPolygon([new(32, 12), new(48, 18), new(46, 36), new(32, 51), new(18, 36), new(16, 18)], blanco);
+                p.Line(new Vector2(24, 31), new Vector2(30, 38), 4, fondo);
+                p.Line(new Vector2(30, 38), new Vector2(41, 24), 4, fondo);
+                break;
+            case 8:
+                // The road running away, its centre line dashed.
+                p.FillPolygon([new(26, 12), new(38, 12), new(50, 52), new(14, 52)], blanco);
+                for (int y = 15; y < 50; y += 10)
+                    p.FillRect(new RectF(30.5f, y, 3, 5), fondo);
+                break;
+            case 1:
+                p.FillRect(new RectF(29, 40, 6, 12), blanco);
+                p.FillPolygon([new(32, 10), new(46, 30), new(18, 30)], blanco);
+                p.FillPolygon([new(32, 18), new(49, 42), new(15, 42)], blanco);
+                break;
+            case 5:
+                p.FillPolygon([new(32, 10), new(44, 46), new(20, 46)], blanco);
+                p.FillRect(new RectF(15, 46, 34, 5), blanco);
+                p.FillPolygon([new(28, 22), new(36, 22), new(38, 29), new(26, 29)], fondo);
+                p.FillPolygon([new(24, 35), new(40, 35), new(42, 41), new(22, 41)], fondo);
+                break;
+            case 6:
+                p.FillPolygon([new(32, 12), new(50, 30), new(14, 30)], blanco);
+                p.FillRect(new RectF(19, 29, 26, 21), blanco);
+                p.FillRect(new RectF(28, 37, 8, 13), fondo);
+                break;
+            case 7:
+                p.FillRect(new RectF(16, 34, 5, 18), blanco);
+                p.FillRect(new RectF(43, 34, 5, 18), blanco);
+                p.FillRoundedRect(new RectF(11, 22, 42, 13), 3, blanco);
+                for (int x = 16; x < 50; x += 11)
+                    p.FillPolygon([new(x, 22), new(x + 5, 22), new(x + 1, 35), new(x - 4, 35)], fondo);
+                break;
+            case 16:
+                p.FillCircle(new Vector2(32, 43), 10, blanco);
+                p.FillCircle(new Vector2(32, 27), 8, blanco);
+                p.FillCircle(new Vector2(32, 15), 5, blanco);
+                break;
+            case 18:
+                p.FillRoundedRect(new RectF(28, 12, 9, 40), 4.5f, blanco);
+                p.FillRoundedRect(new RectF(17, 22, 7, 16), 3.5f, blanco);
+                p.FillRect(new RectF(20, 33, 10, 6), blanco);
+                p.FillRoundedRect(new RectF(41, 18, 7, 14), 3.5f, blanco);
+                p.FillRect(new RectF(35, 28, 10, 6), blanco);
+                break;
+            default:
+                p.Star(new Vector2(32, 33), 16, 7, 5, blanco);
+                break;
+        }
     }
 }
