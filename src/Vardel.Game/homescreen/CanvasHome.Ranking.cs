@@ -40,8 +40,11 @@ public sealed partial class CanvasHome
         detenerIconosReclamar();
     }
 
-    /// <summary>Opens or closes the ranking panel; opening registers first when the player has no token yet.</summary>
-    public void ranking()
+    /// <summary>
+    /// Opens or closes the ranking panel (the tutorial's last lesson is done by then); opening registers first
+    /// when the player has no token yet.
+    /// </summary>
+    partial void abrirRanking()
     {
         var h = home;
         if (pantRanking is not null && pantRanking.activeSelf)
@@ -53,17 +56,7 @@ public sealed partial class CanvasHome
         }
         pantPrincipal?.Play("BajarMenuInicial");
         detenerIconosReclamar();
-        if (CifradorBase64.GetInt("tutorial") == 11)
-        {
-            CifradorBase64.SetInt("tutorial", 12);
-            mostrarTutorial();
-            Analytics.EventoDiseño("090 Tutorial Ranking (Abrir ranking)");
-            Invoke(avanzaTutorial, 0.2f);
-        }
-        else
-        {
-            Analytics.EventoDiseño("Ranking (Abrir ventana)");
-        }
+        Analytics.EventoDiseño("Ranking (Abrir ventana)");
         if (h is null)
             return;
         h.conectando?.SetActive(true);

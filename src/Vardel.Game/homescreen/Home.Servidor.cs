@@ -107,7 +107,9 @@ public sealed partial class Home
         tokenRecibido(solicitud.text);
     }
 
-    public async void registrar()
+    public void registrar() => HiloPrincipal.Lanzar(registrarAsync());
+
+    private async Task registrarAsync()
     {
         int llamada = llamadas;
         mostrarConectando(true);
@@ -161,7 +163,9 @@ public sealed partial class Home
         rankingRecibido(solicitud.text, actual, httpCliente: false);
     }
 
-    public async void cargarRanking(bool actual)
+    public void cargarRanking(bool actual) => HiloPrincipal.Lanzar(cargarRankingAsync(actual));
+
+    private async Task cargarRankingAsync(bool actual)
     {
         int llamada = llamadas;
         pestañas(actual, httpCliente: true);
@@ -329,7 +333,9 @@ public sealed partial class Home
         premioRecibido(solicitud.text);
     }
 
-    public async void obtenerPremios()
+    public void obtenerPremios() => HiloPrincipal.Lanzar(obtenerPremiosAsync());
+
+    private async Task obtenerPremiosAsync()
     {
         int llamada = llamadas;
         mostrarConectando(true);
@@ -378,7 +384,9 @@ public sealed partial class Home
         versionRecibida(solicitud.text);
     }
 
-    public async void actualizarAPK()
+    public void actualizarAPK() => HiloPrincipal.Lanzar(actualizarAPKAsync());
+
+    private async Task actualizarAPKAsync()
     {
         int llamada = llamadas;
         agregarDebug("");

@@ -7,7 +7,7 @@ namespace Vardel.Game.HomeScreen;
 /// The server's special offer on the home screen: while it is on, its item in the shop window shows what it gives
 /// (coins, gems or both) and the discount.
 /// </summary>
-public sealed class OfertaEspecial : Component
+public sealed partial class OfertaEspecial : Component
 {
     /// <summary>The whole address of the offer call, a setting.</summary>
     public string url = "";

@@ -42,7 +42,9 @@ public sealed partial class Interfaz
     public System.Security.Cryptography.X509Certificates.X509Certificate2? GetMyCert() => Certificados.Buscar(huellaCertificado);
 
     /// <summary>The tabs: <paramref name="actual"/> true is the current online ranking, false the local one.</summary>
-    public async void cargarRanking(bool actual)
+    public void cargarRanking(bool actual) => HiloPrincipal.Lanzar(cargarRankingAsync(actual));
+
+    private async Task cargarRankingAsync(bool actual)
     {
         if (!actual)
         {

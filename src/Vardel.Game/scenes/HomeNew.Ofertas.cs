@@ -27,7 +27,6 @@ public static partial class HomeNew
     ];
 
     public const int indiceCarroDolarEnDiseños = 16;
-    public const string ajusteUrlOferta = "specialOfferUrl";
     public const float anchoTarjeta = 196f, altoTarjeta = 430f;
 
     private static void Ofertas(Canvas paneles, Canvas menu, GameObject controlador, CanvasHome c, Mensajes mensajes, TrabajoDiferido diferido, bool es)
@@ -185,7 +184,8 @@ public static partial class HomeNew
         });
 
         var oferta = controlador.AddComponent<OfertaEspecial>();
-        oferta.url = GameSettings.Current.Get(ajusteUrlOferta, "");
+        oferta.url = AjustesRed.direccionOferta(VersionDatos());
+        oferta.huellaCertificado = AjustesRed.huellaCertificado;
         oferta.itemOfertaIAP = carta.gameObject;
         oferta.monedasContainer = monedas;
         oferta.gemasContainer = gemas;

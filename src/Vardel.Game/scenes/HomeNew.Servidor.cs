@@ -18,6 +18,7 @@ public static partial class HomeNew
 
     private static void PanelesServidor(Canvas lienzo, Home home, CanvasHome c, bool es)
     {
+        HiloPrincipal.Asegurar();
         home.ipDirection = AjustesRed.servidor;
         home.huellaCertificado = AjustesRed.huellaCertificado;
         home.colorPosRanking = colorFilaPropia;

@@ -97,6 +97,7 @@ public static class HuevoEventos
         ItemsPantalla.Construir(lienzo, interfaz, es);
         interfaz.pantRevivir = PantallaRevivir.Construir(lienzo, interfaz, es);
         interfaz.ranking = RankingLocalPantalla.Construir(lienzo, interfaz, es);
+        HiloPrincipal.Asegurar();
         interfaz.ipDirection = AjustesRed.servidor;
         interfaz.version = HomeNew.VersionDatos();
         interfaz.huellaCertificado = AjustesRed.huellaCertificado;

@@ -37,6 +37,9 @@ public sealed class HomePrueba : IDisposable
         SecurePrefs.Configure(new Cifrador(), GameSettings.Current.ApplicationPassword);
         antes?.Invoke();
         host.runtime.scenes.LoadNow(HomeNew.Name);
+        // No test reaches a game server at the default address; the online tests name their own.
+        if (host.runtime.FindObjectOfType<OfertaEspecial>() is { } oferta)
+            oferta.url = "";
     }
 
     /// <summary>A player past the first launch: the defaults are there and the home tutorial is at <paramref name="paso"/>.</summary>

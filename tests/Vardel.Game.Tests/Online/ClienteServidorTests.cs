@@ -15,6 +15,7 @@ public sealed class ClienteServidorTests
     {
         var p = HomePrueba.Jugador(13, antes, desdeOtraEscena: true);
         p.home.ipDirection = s.direccion;
+        p.host.runtime.FindObjectOfType<OfertaEspecial>()!.url = s.direccion + "v7/specialOffer";
         p.home.version = version;
         p.Correr(0.1f);
         return p;
@@ -114,6 +115,20 @@ public sealed class ClienteServidorTests
         p.canvas.rankingAnterior();
         Assert.True(p.HastaQue(() => RankingVisto(p)));
         Assert.False(p.canvas.botonPremioRanking.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_special_offer_of_the_server_shows_its_amounts_only_while_active(bool activa)
+    {
+        await using var s = await ServidorPrueba.Iniciar(ofertaActiva: activa);
+        using var p = Home(s);
+        var oferta = p.host.runtime.FindObjectOfType<OfertaEspecial>()!;
+        p.UnMomento();
+        Assert.Equal(activa, oferta.itemOfertaIAP!.activeSelf);
+        if (activa)
+            Assert.Equal(("100", "50", "-30%"), (oferta.monedasText!.text, oferta.gemasText!.text, oferta.porcientoText!.text));
     }
 
     [Fact]

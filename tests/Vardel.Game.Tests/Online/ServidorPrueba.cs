@@ -27,7 +27,7 @@ public sealed class ServidorPrueba : IAsyncDisposable
 
     public IGameStore almacen => servidor.Services.GetRequiredService<IGameStore>();
 
-    public static async Task<ServidorPrueba> Iniciar(int ultimaVersion = 7, bool sinCompeticiones = false)
+    public static async Task<ServidorPrueba> Iniciar(int ultimaVersion = 7, bool sinCompeticiones = false, bool ofertaActiva = false)
     {
         var s = new ServidorPrueba();
         var ajustes = new Dictionary<string, string?>
@@ -35,6 +35,10 @@ public sealed class ServidorPrueba : IAsyncDisposable
             ["Storage:DataFolder"] = s.carpeta,
             ["Limits:RequestsPerMinutePerAddress"] = "100000",
             ["Game:NewestBuild"] = ultimaVersion.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["Game:Offer:activa"] = ofertaActiva ? "true" : "false",
+            ["Game:Offer:cantMonedas"] = "100",
+            ["Game:Offer:cantGemas"] = "50",
+            ["Game:Offer:descuento"] = "-30%",
         };
         s.servidor = await LoopbackServer.StartAsync(ajustes, s.reloj);
         if (sinCompeticiones)

@@ -20,6 +20,14 @@ public static class HiloPrincipal
         return new EsperaEnHiloPrincipal<T>(tarea, dueño, Runtime.Require());
     }
 
+    /// <summary>
+    /// Starts an awaited call from a control. It is a task rather than an async void so that a continuation
+    /// dropped with its scene leaves nothing waiting for it; a fault is logged instead of lost.
+    /// </summary>
+    public static void Lanzar(Task llamada) =>
+        llamada.ContinueWith(t => Debug.Log("Error: " + t.Exception?.GetBaseException().Message), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     /// <summary>Makes sure the calling thread's world has a pump.</summary>
     public static void Asegurar()
     {
