@@ -37,6 +37,7 @@ public static class HomeNewVistas
 public sealed class ConductorRanking : Component
 {
     public const int puntosVista = 420;
+    public const string ajusteToken = "viewToken";
     public string paso = "";
     private float t;
     private int etapa;
@@ -57,6 +58,10 @@ public sealed class ConductorRanking : Component
         {
             CifradorBase64.SetString("nickname", "Lucía");
             CifradorBase64.SetString("edad", "14");
+            // Views start on a fresh data folder: a token from the settings lets one be the same driver every time.
+            string token = Vardel.Game.Platform.GameSettings.Current.Get(ajusteToken, "");
+            if (token.Length > 0)
+                CifradorBase64.SetString("token", token);
         }
         if (paso == "actualizar")
         {
