@@ -52,6 +52,8 @@ for (int i = 0; i < 20; i++)
     for (int k = 0; k < 10; k++) host.Step();
 }
 
+// The home caps the game at 30 frames a second; the frames below are timed uncapped.
+runtime.time.targetFrameRate = 0;
 // Let the list pictures finish, then page through every car.
 for (int i = 0; i < 120; i++) host.Step();
 var garage = runtime.FindObjectOfType<Garage>()!;
