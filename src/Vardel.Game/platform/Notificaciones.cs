@@ -1,7 +1,10 @@
 namespace Vardel.Game.Platform;
 
-/// <summary>A notification waiting for its time: shown once, then gone.</summary>
-public sealed record NotificacionLocal(int id, string canal, string titulo, string texto, string icono, DateTime cuandoUtc);
+/// <summary>
+/// A notification waiting for its time: shown once, then gone. A value, so that moving a reminder (the home does
+/// every second) makes no garbage.
+/// </summary>
+public readonly record struct NotificacionLocal(int id, string canal, string titulo, string texto, string icono, DateTime cuandoUtc);
 
 /// <summary>
 /// The local notification service: a channel to send on, and notifications scheduled and cancelled by their

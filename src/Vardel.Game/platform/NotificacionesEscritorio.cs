@@ -51,11 +51,12 @@ public sealed class NotificacionesEscritorio : INotificaciones
 
     public void Enviar(NotificacionLocal notificacion)
     {
-        ArgumentNullException.ThrowIfNull(notificacion);
-        var utc = DateTime.SpecifyKind(notificacion.cuandoUtc, DateTimeKind.Utc);
-        notificacion = notificacion with { cuandoUtc = utc };
-        int i = pendientes.FindIndex(n => n.id == notificacion.id);
-        bool soloHora = i >= 0 && pendientes[i] with { cuandoUtc = utc } == notificacion;
+        // The home moves its coffee reminder every second: that path must capture nothing.
+        if (notificacion.cuandoUtc.Kind != DateTimeKind.Utc)
+            notificacion = notificacion with { cuandoUtc = DateTime.SpecifyKind(notificacion.cuandoUtc, DateTimeKind.Utc) };
+        var utc = notificacion.cuandoUtc;
+        int i = Indice(notificacion.id);
+        bool soloHora = i >= 0 && SalvoLaHora(pendientes[i], notificacion);
         if (i >= 0)
             pendientes[i] = notificacion;
         else
@@ -68,6 +69,16 @@ public sealed class NotificacionesEscritorio : INotificaciones
         }
         Guardar();
     }
+
+    private int Indice(int id)
+    {
+        for (int i = 0; i < pendientes.Count; i++)
+            if (pendientes[i].id == id) return i;
+        return -1;
+    }
+
+    private static bool SalvoLaHora(NotificacionLocal a, NotificacionLocal b) =>
+        a.id == b.id && a.canal == b.canal && a.titulo == b.titulo && a.texto == b.texto && a.icono == b.icono;
 
     public void Cancelar(int id)
     {

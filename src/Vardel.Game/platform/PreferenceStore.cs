@@ -108,6 +108,14 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    private long changes;
+
+    /// <summary>
+    /// How many changes this connection has made (writes, updates, deletes). A reader that keeps a value in memory
+    /// reads it again once this moves.
+    /// </summary>
+    public long Changes => Interlocked.Read(ref changes);
+
     /// <summary>The stored text, or empty text for an absent key.</summary>
     public string Read(string key)
     {
@@ -140,6 +148,7 @@ public sealed class PreferenceStore : IDisposable
             ThrowIfDisposed();
             writeKey.Value = key;
             writeValue.Value = value;
+            Interlocked.Increment(ref changes);
             Guard(() => write.ExecuteNonQuery());
         }
     }
@@ -159,6 +168,7 @@ public sealed class PreferenceStore : IDisposable
             Guard(() => begin.ExecuteNonQuery());
             try
             {
+                Interlocked.Increment(ref changes);
                 readKey.Value = key;
                 string updated = change(read.ExecuteScalar() as string ?? "");
                 ArgumentNullException.ThrowIfNull(updated);
@@ -192,6 +202,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ThrowIfDisposed();
             deleteKey.Value = key;
+            Interlocked.Increment(ref changes);
             Guard(() => delete.ExecuteNonQuery());
         }
     }
@@ -201,6 +212,7 @@ public sealed class PreferenceStore : IDisposable
         lock (connection)
         {
             ThrowIfDisposed();
+            Interlocked.Increment(ref changes);
             Guard(() => deleteAll.ExecuteNonQuery());
         }
     }
@@ -213,6 +225,7 @@ public sealed class PreferenceStore : IDisposable
         lock (connection)
         {
             ThrowIfDisposed();
+            Interlocked.Increment(ref changes);
             Guard(() => begin.ExecuteNonQuery());
             try
             {

@@ -349,8 +349,11 @@ public sealed class CicloDiaNoche : Component, IClima
         }
         audioTormenta?.playTrueno();
         aplicar();
-        Invoke(desactivarTrueno, 0.1f);
+        // A flash comes every second or two: one delegate for all of them keeps the storm's frames free of garbage.
+        Invoke(finTrueno ??= desactivarTrueno, 0.1f);
     }
+
+    private Action? finTrueno;
 
     public void desactivarTrueno()
     {

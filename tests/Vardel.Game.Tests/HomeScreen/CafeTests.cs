@@ -1,3 +1,4 @@
+using Vardel.Game.Tests.Persistence;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Tests.Run;
@@ -147,4 +148,24 @@ public sealed class CafeTests
     [InlineData(0, "0:0:0")]
     public void La_cuenta_atras_va_sin_ceros_delante(int segundos, string texto) =>
         Assert.Equal(texto, Cafes.cuentaAtras(TimeSpan.FromSeconds(segundos)));
+
+    [Fact]
+    public void La_cantidad_que_se_recuerda_sigue_al_almacen_escriba_quien_escriba()
+    {
+        using (var primero = new TestSaveData())
+        {
+            HomePrueba.Guardar(Cafes.claveCantidad, 3);
+            Assert.Equal(3, Cafes.cantidad);
+            // Written past the coffee rules, as tools and views do.
+            HomePrueba.Guardar(Cafes.claveCantidad, 1);
+            Assert.Equal(1, Cafes.cantidad);
+            CifradorBase64.AddInt(Cafes.claveCantidad, 2);
+            Assert.Equal(3, Cafes.cantidad);
+            CifradorBase64.DeleteKey(Cafes.claveCantidad);
+            Assert.Throws<FormatException>(() => Cafes.cantidad);
+        }
+        using var otro = new TestSaveData();
+        HomePrueba.Guardar(Cafes.claveCantidad, 4);
+        Assert.Equal(4, Cafes.cantidad);
+    }
 }

@@ -102,31 +102,38 @@ public static class PistasMusica
     /// </summary>
     public static void Preparar()
     {
+        // Asked every frame while a scene waits: the common case must not reach the closure below, whose captured
+        // state is allocated on entry to the block that declares it.
+        if (Volatile.Read(ref tareas) is not null) return;
         lock (cerrojo)
         {
-            if (tareas is not null) return;
-            tareas = orden.Select(_ => new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
-            var pendientes = tareas;
-            _ = Task.Run(() =>
-            {
-                foreach (var p in orden)
-                {
-                    // The run's effects are small and a run needs them all at once: they come right after the home's track.
-                    if (p == Pista.Bosque) SonidosCarrera.Preparar();
-                    int i = (int)p;
-                    try
-                    {
-                        var clip = Compositor.Componer(Estilo(p));
-                        Volatile.Write(ref listas[i], clip);
-                        pendientes[i].SetResult(clip);
-                    }
-                    catch (Exception e)
-                    {
-                        pendientes[i].SetException(e);
-                    }
-                }
-            });
+            if (tareas is null) Empezar();
         }
+    }
+
+    private static void Empezar()
+    {
+        var pendientes = orden.Select(_ => new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+        Volatile.Write(ref tareas, pendientes);
+        _ = Task.Run(() =>
+        {
+            foreach (var p in orden)
+            {
+                // The run's effects are small and a run needs them all at once: they come right after the home's track.
+                if (p == Pista.Bosque) SonidosCarrera.Preparar();
+                int i = (int)p;
+                try
+                {
+                    var clip = Compositor.Componer(Estilo(p));
+                    Volatile.Write(ref listas[i], clip);
+                    pendientes[i].SetResult(clip);
+                }
+                catch (Exception e)
+                {
+                    pendientes[i].SetException(e);
+                }
+            }
+        });
     }
 
     /// <summary>The track if it is made, else null (and its making is under way).</summary>

@@ -1,0 +1,98 @@
+using Vardel.Engine;
+using Vardel.Game.Content.Sonido;
+using Vardel.Game.HomeScreen;
+using Vardel.Game.Persistence;
+using Vardel.Game.Tests.Inicio;
+using Vardel.Game.Tests.Run;
+using Vardel.Game.World;
+
+namespace Vardel.Game.Tests.Scenes;
+
+/// <summary>
+/// Steady frames (no object made or destroyed) of the real scenes allocate nothing: a collection during play is a
+/// hitch the player sees.
+/// </summary>
+[Collection(ColeccionCarrera.Nombre)]
+public sealed class FramesSinBasuraTests
+{
+    /// <summary>Runs <paramref name="frames"/> frames; returns how many were steady and the bytes the worst one allocated.</summary>
+    private static (int quietos, long peor) Medir(HeadlessHost host, int frames, Action? trasCadaFrame = null)
+    {
+        var rt = host.runtime;
+        int quietos = 0;
+        long peor = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
+            long antes = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - antes;
+            trasCadaFrame?.Invoke();
+            if (rt.objectsCreated != creados || rt.objectsDestroyed != destruidos) continue;
+            quietos++;
+            peor = Math.Max(peor, bytes);
+        }
+        return (quietos, peor);
+    }
+
+    [Theory]
+    [InlineData(0, 30)]   // the countdown to the next coffee, a new second every step
+    [InlineData(3, 600)]  // waiting for the next coffee
+    [InlineData(5, -900)] // a full stock
+    public void Home_frames_with_the_coffee_step_allocate_nothing(int cafes, double segundosHastaElSiguiente)
+    {
+        using var p = HomePrueba.Jugador(13, () =>
+        {
+            HomePrueba.Guardar(Cafes.claveCantidad, cafes);
+            CifradorBase64.SetString(Cafes.claveFecha, FechaTexto.Escribir(HomePrueba.Inicio.AddSeconds(segundosHastaElSiguiente)));
+        });
+        p.Correr(6f);
+        string cuentaAntes = p.canvas.textoCuentaAtras?.text ?? "";
+
+        var (quietos, peor) = Medir(p.host, 240, () => p.reloj.Advance(TimeSpan.FromSeconds(1.0 / 60.0)));
+
+        Assert.True(quietos >= 200, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+        Assert.Equal(cafes, Cafes.cantidad);
+        // The countdown really moved while it was measured.
+        if (cafes == 0) Assert.NotEqual(cuentaAntes, p.canvas.textoCuentaAtras!.text);
+    }
+
+    [Fact]
+    public void Run_frames_in_a_night_storm_with_lightning_allocate_nothing()
+    {
+        using var c = new CarreraPrueba(semilla: 7);
+        c.sinColisiones();
+        var ciclo = c.host.runtime.FindObjectOfType<CicloDiaNoche>()!;
+        ciclo.llueve = true;
+        // Every change of day and night keeps the storm.
+        ciclo.probabilidadTormenta = 2;
+        c.Correr(10f);
+        // A storm lasts twenty seconds from here.
+        ciclo.llover();
+        c.Correr(2f);
+        int destellos = 0;
+        bool antes = ciclo.destellando;
+        void Contar()
+        {
+            if (ciclo.destellando && !antes) destellos++;
+            antes = ciclo.destellando;
+        }
+
+        var (quietos, peor) = Medir(c.host, 480, Contar);
+
+        Assert.True(ciclo.tormenta);
+        Assert.True(destellos >= 2, $"only {destellos} flashes of lightning");
+        Assert.True(quietos >= 300, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+    }
+
+    [Fact]
+    public void Asking_for_a_music_track_every_frame_allocates_nothing()
+    {
+        PistasMusica.Preparar();
+        long antes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _ = PistasMusica.Lista(Pista.Luna);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - antes);
+    }
+}
