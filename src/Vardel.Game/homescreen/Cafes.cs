@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vardel.Engine;
 using Vardel.Game.Persistence;
-using Vardel.Game.Platform;
 
 namespace Vardel.Game.HomeScreen;
 
@@ -21,29 +20,14 @@ public static class Cafes
     /// <summary>The refill interval the run uses when a retry spends a coffee.</summary>
     public const int minutosReintento = 15;
 
-    /// <summary>
-    /// The stored count. The home asks every second, so the last read is kept and the store is read again only
-    /// once it has changed since (or is another store): the stored value stays the truth.
-    /// </summary>
+    // The home asks every second.
+    private static readonly ValorRecordado<int> cantidadGuardada = new(() => CifradorBase64.GetInt(claveCantidad));
+
     public static int cantidad
     {
-        get
-        {
-            var store = SaveData.Preferences;
-            if (ultimaLectura is { } l && ReferenceEquals(l.store, store) && l.cambios == store.Changes)
-                return l.valor;
-            // The change count is taken before the read, so a write that lands during it forces the next read.
-            long cambios = store.Changes;
-            int valor = CifradorBase64.GetInt(claveCantidad);
-            ultimaLectura = new LecturaCantidad(store, cambios, valor);
-            return valor;
-        }
+        get => cantidadGuardada.valor;
         set => CifradorBase64.SetInt(claveCantidad, value);
     }
-
-    // One object, swapped whole, so a test on another thread with its own store never sees half of it.
-    private sealed record LecturaCantidad(PreferenceStore store, long cambios, int valor);
-    private static volatile LecturaCantidad? ultimaLectura;
 
     /// <summary>
     /// Spends one coffee. The refill clock starts only when the stock drops below full: spending from exactly

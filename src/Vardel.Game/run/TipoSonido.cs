@@ -23,9 +23,9 @@ public sealed class TipoSonido : Component
             Invoke(activarSonidoCarro, tiempoActivarSonidoCarro);
             return;
         }
-        float efectos = volumen("efectos");
+        float efectos = volumenEfectos.valor;
         if (!volumenPropio)
-            fuente.volume = esMusica ? volumen("musica") : efectos;
+            fuente.volume = esMusica ? volumenMusica.valor : efectos;
         else if (efectos == 0f)
             fuente.volume = 0f;
     }
@@ -34,6 +34,10 @@ public sealed class TipoSonido : Component
     {
         if (fuente is not null) fuente.volume = volumenCarroTutorial;
     }
+
+    // Pooled objects start mid-run, the first time they are shown.
+    private static readonly ValorRecordado<float> volumenEfectos = new(() => volumen("efectos"));
+    private static readonly ValorRecordado<float> volumenMusica = new(() => volumen("musica"));
 
     /// <summary>A volume that was never stored is full.</summary>
     internal static float volumen(string clave) => CifradorBase64.HasKey(clave) ? Mathf.Clamp01(CifradorBase64.GetFloat(clave)) : 1f;

@@ -2,6 +2,7 @@ using Vardel.Engine;
 using Vardel.Game.Content.Sonido;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
+using Vardel.Game.Progression;
 using Vardel.Game.Tests.Inicio;
 using Vardel.Game.Tests.Run;
 using Vardel.Game.World;
@@ -35,12 +36,19 @@ public sealed class FramesSinBasuraTests
         return (quietos, peor);
     }
 
+    /// <summary>A track handed to the scene mid-measure is a one-off event, not a steady frame: they are all made first.</summary>
+    private static async Task PistasHechas()
+    {
+        foreach (var pista in Enum.GetValues<Pista>()) await PistasMusica.Tarea(pista);
+    }
+
     [Theory]
     [InlineData(0, 30)]   // the countdown to the next coffee, a new second every step
     [InlineData(3, 600)]  // waiting for the next coffee
     [InlineData(5, -900)] // a full stock
-    public void Home_frames_with_the_coffee_step_allocate_nothing(int cafes, double segundosHastaElSiguiente)
+    public async Task Home_frames_with_the_coffee_step_allocate_nothing(int cafes, double segundosHastaElSiguiente)
     {
+        await PistasHechas();
         using var p = HomePrueba.Jugador(13, () =>
         {
             HomePrueba.Guardar(Cafes.claveCantidad, cafes);
@@ -59,8 +67,34 @@ public sealed class FramesSinBasuraTests
     }
 
     [Fact]
-    public void Run_frames_in_a_night_storm_with_lightning_allocate_nothing()
+    public async Task Home_frames_of_the_experience_count_up_allocate_nothing()
     {
+        await PistasHechas();
+        using var p = HomePrueba.Jugador(13, () =>
+        {
+            DataFiles.WriteFirstLaunch();
+            HomePrueba.Guardar("nivel", 1);
+            HomePrueba.Guardar("XP", 330);
+            HomePrueba.Guardar("XPTemporal", 240);
+        }, desdeOtraEscena: true, idioma: "en");
+        p.Correr(2f);
+        var retos = p.host.runtime.FindObjectOfType<Retos>()!;
+        p.canvas.abrirNiveles();
+        p.host.Run(10);
+        Assert.True(retos.ganandoXP);
+        int xpAntes = retos.xpGrupo;
+
+        var (quietos, peor) = Medir(p.host, 45);
+
+        Assert.True(retos.xpGrupo >= xpAntes + 60, $"counted only from {xpAntes} to {retos.xpGrupo}");
+        Assert.True(quietos >= 40, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+    }
+
+    [Fact]
+    public async Task Run_frames_in_a_night_storm_with_lightning_allocate_nothing()
+    {
+        await PistasHechas();
         using var c = new CarreraPrueba(semilla: 7);
         c.sinColisiones();
         var ciclo = c.host.runtime.FindObjectOfType<CicloDiaNoche>()!;
