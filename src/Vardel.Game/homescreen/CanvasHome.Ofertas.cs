@@ -243,7 +243,7 @@ public sealed partial class CanvasHome
         {
             esperandoVideo = false;
             notificar(español ? "no hay videos ahora." : "no video right now.");
-        });
+        }, () => esperandoVideo = false);
     }
 
     /// <summary>The reward of the banner's video: the gift pop-up with a gift that grows with the level.</summary>

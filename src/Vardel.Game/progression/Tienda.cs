@@ -269,7 +269,7 @@ public sealed class Tienda : Component
         {
             esperandoVideo = false;
             noConexion?.SetActive(true);
-        });
+        }, () => esperandoVideo = false);
     }
 
     public void obtenerObjetoPublicidad()

@@ -7,13 +7,13 @@ namespace Vardel.Game.Run;
 
 /// <summary>
 /// The revive offer: a ring that empties in three seconds around the number counting down, the player's gems,
-/// and the button that revives for 10 gems. The video button waits hidden for rewarded videos.
+/// and the buttons that revive for 10 gems or for a rewarded video.
 /// </summary>
 public static class PantallaRevivir
 {
     public const string inicioCuenta = "3";
 
-    public static GameObject Construir(Component lienzo, Interfaz interfaz, bool es)
+    public static GameObject Construir(Component lienzo, Interfaz interfaz, bool es, Action? verVideo = null)
     {
         var tema = UiFactory.theme;
         var d = UiFactory.Dialog(lienzo, "PantallaRevivir", new Vector2(540f, 600f), es ? "¡Sin combustible!" : "Out of fuel!");
@@ -32,17 +32,20 @@ public static class PantallaRevivir
         saldo.value = 0;
         interfaz.textGemasRevivir = saldo.label;
 
-        var pagar = UiFactory.Button(d.content, "RevivirGemas", UiPlacement.At(TextAnchor.LowerCenter, 0f, -76f, 300f, 84f),
+        // With videos the two ways to revive stand side by side.
+        float lado = verVideo is null ? 0f : 124f, ancho = verVideo is null ? 300f : 236f;
+        var pagar = UiFactory.Button(d.content, "RevivirGemas", UiPlacement.At(TextAnchor.LowerCenter, -lado, -76f, ancho, 84f),
             "", ButtonStyle.Accent, interfaz.gemasRevivir);
         var etiqueta = pagar.GetComponentInChildren<Text>()!;
         etiqueta.rectTransform.anchoredPosition = new Vector2(-28f, -2f);
         etiqueta.text = (es ? "Revivir  " : "Revive  ") + Interfaz.precioRevivir;
         UiFactory.Image(pagar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -30f, -2f, 48f, 48f), Color.White, PinturasHud.Gema).raycastTarget = false;
 
-        var video = UiFactory.Button(d.content, "RevivirVideo", UiPlacement.At(TextAnchor.LowerCenter, 0f, -76f, 300f, 84f),
-            es ? "Ver video" : "Watch video", ButtonStyle.Secondary);
-        UiFactory.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 22f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
-        video.gameObject.SetActive(false);
+        var video = UiFactory.Button(d.content, "RevivirVideo", UiPlacement.At(TextAnchor.LowerCenter, lado, -76f, ancho, 84f),
+            es ? "Ver video" : "Watch video", ButtonStyle.Secondary, verVideo);
+        video.GetComponentInChildren<Text>()!.rectTransform.anchoredPosition = new Vector2(24f, -2f);
+        UiFactory.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
+        video.gameObject.SetActive(verVideo is not null);
         interfaz.botonVideoRevivir = video.gameObject;
 
         var noGracias = UiFactory.Button(d.content, "NoGracias", UiPlacement.At(TextAnchor.LowerCenter, 0f, 0f, 220f, 52f),

@@ -78,6 +78,7 @@ public static partial class HomeNew
         var canvasHome = controlador.AddComponent<CanvasHome>();
         var retos = controlador.AddComponent<Retos>();
         canvasHome.retos = retos;
+        canvasHome.video = VideosEscena.Colocar(controlador, es);
         home.tiempoCarga = tiempoCarga;
         home.version = VersionDatos();
         home.carroIntro = carro.GetComponent<Animation>();

@@ -95,7 +95,8 @@ public static class HuevoEventos
         retos.generadorEntorno = generador;
         retos.panelesEscena.Add(PanelReto.Construir(lienzo, retos));
         ItemsPantalla.Construir(lienzo, interfaz, es);
-        interfaz.pantRevivir = PantallaRevivir.Construir(lienzo, interfaz, es);
+        var videos = VideosEscena.Colocar(juego, es, interfaz);
+        interfaz.pantRevivir = PantallaRevivir.Construir(lienzo, interfaz, es, videos.rewardedVideoRevivir);
         interfaz.ranking = RankingLocalPantalla.Construir(lienzo, interfaz, es);
         HiloPrincipal.Asegurar();
         interfaz.ipDirection = AjustesRed.servidor;

@@ -86,6 +86,7 @@ public static partial class TiendaEscena
         tienda.imagenes = PinturasHud.Objetos();
         tienda.columnas = SalaTienda.columnasX.Length;
         tienda.cargarEscena = escena => LoadingScreen.Load(escena);
+        tienda.video = VideosEscena.Colocar(controlador, es);
 
         for (int i = 0; i < articulos.Length; i++)
         {

@@ -90,7 +90,7 @@ public sealed class VideoDePrueba(bool termina) : IVideoRecompensado
     public int pedidos;
     public Action? recompensa;
 
-    public void mostrar(string tipoRecompensa, Action alRecompensar, Action alFallar)
+    public void mostrar(string tipoRecompensa, Action alRecompensar, Action alFallar, Action? alAbandonar = null)
     {
         pedidos++;
         recompensa = alRecompensar;

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using Vardel.Engine;
+using Vardel.Game.Ads;
+using Vardel.Game.Content.Efectos;
+using Vardel.Game.Content.Garaje;
+using F = Vardel.Engine.UiFactory;
+
+namespace Vardel.Game.Scenes;
+
+/// <summary>
+/// A house-ad spot on the whole screen: the ad's colours and picture in motion, its title and line, the seconds
+/// left in a disc, and a close control that ends it early.
+/// </summary>
+public sealed class PantallaSpot : IVistaSpot
+{
+    private readonly Canvas lienzo;
+    private readonly Text segundos;
+
+    public PantallaSpot(SpotCasa spot, Action cerrar, bool es)
+    {
+        var (fondo, acento, icono) = Tema(spot.tema);
+        lienzo = F.Canvas("SpotVideo", VideosEscena.ordenSpot);
+        var pantalla = F.Image(lienzo, "Fondo", UiPlacement.Fill(), fondo);
+
+        // Stripes crossing the screen and the picture swinging keep the spot moving.
+        var franjas = F.Node(pantalla, "Franjas", UiPlacement.Center(2400f, 2400f));
+        for (int i = 0; i < 9; i++)
+            F.Image(franjas, "Franja" + i.ToString(CultureInfo.InvariantCulture), UiPlacement.Center(2400f, 90f, 0f, -1000f + i * 250f), acento with { a = 0.22f }).raycastTarget = false;
+        franjas.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
+        var deslizar = franjas.gameObject.AddComponent<Animation>();
+        deslizar.AddClip(new AnimationClip("Deslizar", 2f, WrapMode.Loop)
+            .AddPosition("", 0f, new Vector3(-125f, 0f, 0f)).AddPosition("", 2f, new Vector3(125f, 0f, 0f)));
+
+        var dibujo = F.Image(pantalla, "Dibujo", UiPlacement.Center(300f, 300f, 0f, -60f), Color.White, icono);
+        dibujo.raycastTarget = false;
+        var vaiven = dibujo.gameObject.AddComponent<Animation>();
+        vaiven.AddClip(new AnimationClip("Vaiven", 1.6f, WrapMode.Loop)
+            .AddRotation("", 0f, new Vector3(0f, 0f, -8f)).AddRotation("", 0.8f, new Vector3(0f, 0f, 8f)).AddRotation("", 1.6f, new Vector3(0f, 0f, -8f))
+            .AddScale("", 0f, Vector3.One).AddScale("", 0.4f, new Vector3(1.08f)).AddScale("", 0.8f, Vector3.One));
+
+        F.Label(pantalla, "Titulo", UiPlacement.FillTop(110f, 70f, 120f), es ? spot.tituloEsp : spot.tituloIng, F.theme.fontDisplay, Color.White, outlined: true);
+        F.Label(pantalla, "Texto", UiPlacement.FillBottom(90f, 70f, 120f), es ? spot.textoEsp : spot.textoIng, F.theme.fontBody + 10f, Color.White, outlined: true);
+
+        var disco = F.Image(pantalla, "Cuenta", UiPlacement.At(TextAnchor.UpperLeft, 30f, 30f, 84f, 84f), F.theme.panelDark, UiSprites.Disc);
+        disco.raycastTarget = false;
+        segundos = F.Label(disco, "Segundos", UiPlacement.Fill(), "", F.theme.fontDisplay * 0.6f, Color.White);
+        F.IconButton(pantalla, "Cerrar", UiPlacement.At(TextAnchor.UpperRight, -30f, 30f, 72f, 72f), null, ButtonStyle.Neutral, cerrar, "x");
+    }
+
+    public void segundosRestantes(int s) => segundos.text = s.ToString(CultureInfo.InvariantCulture);
+
+    public void quitar()
+    {
+        if (!lienzo.gameObject.destroyed) GameObject.Destroy(lienzo.gameObject);
+    }
+
+    private static (Color fondo, Color acento, Sprite icono) Tema(string tema) => tema switch
+    {
+        "garaje" => (Color.Hex("#2F6FD6"), Color.Hex("#FFC935"), PinturasGaraje.Velocidad),
+        "tienda" => (Color.Hex("#B15CFF"), Color.Hex("#FFFFFF"), PinturasEventos.Premio),
+        "carroDolar" => (Color.Hex("#2E9E5B"), Color.Hex("#FFE066"), PinturasGaraje.EnVenta),
+        _ => (Color.Hex("#FF8A3D"), Color.Hex("#2D2545"), PinturasEventos.Trofeo),
+    };
+}
