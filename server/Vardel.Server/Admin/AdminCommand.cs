@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vardel.Server.Ads;
 using Vardel.Server.Game;
 using Vardel.Server.Hosting;
 
@@ -14,6 +15,9 @@ public static class AdminCommand
         usage: admin players [--limit N]
                admin competitions
                admin ranking [--week N] [--top N]     (week: default the current one; -1 the previous)
+               admin ads list
+               admin ads add ID FILE.png [--type 1] [--priority 1]   (type 1 horizontal; priority: home billboards)
+               admin ads remove ID
         Settings as for the server, e.g. --ConnectionStrings:Postgres="Host=...".
         """;
 
@@ -28,9 +32,10 @@ public static class AdminCommand
         string what = args[0];
         var options = new Dictionary<string, string>();
         var settings = new List<string>();
-        for (int i = 1; i < args.Length; i++)
+        var words = what == "ads" ? args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList() : [];
+        for (int i = 1 + words.Count; i < args.Length; i++)
         {
-            if (args[i] is "--limit" or "--week" or "--top")
+            if (args[i] is "--limit" or "--week" or "--top" or "--type" or "--priority")
             {
                 if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
                 {
@@ -86,8 +91,48 @@ public static class AdminCommand
                     output.WriteLine($"{r.Rank}\t{r.PlayerId}\t{r.Nickname}\t{r.Points}\t{prize.Gems}/{prize.Coins}\t{(claimed ? "yes" : "no")}");
                 }
                 return 0;
+            case "ads":
+                return Ads(app.Services.GetRequiredService<IAdsCatalogue>(), words, Option("--type", 0), Option("--priority", 0), output, errors);
             default:
                 errors.WriteLine($"unknown admin command \"{what}\".\n{Usage}");
+                return 2;
+        }
+    }
+
+    /// <summary>The house-ads catalogue: every change raises its version, so the games fetch it again.</summary>
+    private static int Ads(IAdsCatalogue catalogue, List<string> words, int type, int priority, TextWriter output, TextWriter errors)
+    {
+        switch (words)
+        {
+            case ["list"]:
+                var c = catalogue.Read();
+                output.WriteLine($"ads_version {c.AdsVersion}");
+                output.WriteLine("id\ttype\tpriority");
+                foreach (var p in c.Pictures)
+                    output.WriteLine($"{p.Id}\t{p.Type}\t{p.Priority}");
+                return 0;
+            case ["add", string id, string file]:
+                try
+                {
+                    var added = catalogue.Add(id, type, priority, File.ReadAllBytes(file));
+                    output.WriteLine($"added {id}; ads_version {added.AdsVersion}");
+                    return 0;
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
+                {
+                    errors.WriteLine($"{id} not added: {e.Message}");
+                    return 1;
+                }
+            case ["remove", string id]:
+                if (catalogue.Remove(id))
+                {
+                    output.WriteLine($"removed {id}; ads_version {catalogue.Read().AdsVersion}");
+                    return 0;
+                }
+                errors.WriteLine($"the catalogue has no picture {id}");
+                return 1;
+            default:
+                errors.WriteLine(Usage);
                 return 2;
         }
     }

@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
+using Vardel.Server.Ads;
 using Vardel.Server.Data;
 using Vardel.Server.Game;
 
@@ -53,6 +54,7 @@ public static class ServerApp
         builder.Services.AddSingleton(clock ?? ClockFrom(builder.Configuration));
         builder.Services.AddSingleton(_ => OpenDatabase(builder.Configuration));
         builder.Services.AddGameArea(builder.Configuration);
+        builder.Services.AddAdsArea(builder.Configuration);
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -66,6 +68,7 @@ public static class ServerApp
         app.UseRedactedRequestLog();
         app.UseRateLimiter();
         app.MapGameArea();
+        app.MapAdsArea();
         return app;
     }
 

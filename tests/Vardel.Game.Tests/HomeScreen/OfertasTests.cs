@@ -167,6 +167,7 @@ public sealed class OfertasTests
     public void Sin_videos_la_pancarta_del_regalo_por_video_no_sale()
     {
         using var p = HomePrueba.Jugador(5, () => HomePrueba.Guardar("carroDolarComprado", 1), desdeOtraEscena: true);
+        p.canvas.video = null;
         p.Correr(3.5f);
         Assert.All(p.canvas.pancartas, b => Assert.False(b!.activeSelf));
     }

@@ -105,7 +105,7 @@ public sealed class TiendaTests
     [Fact]
     public void Without_a_video_service_the_video_control_stays_hidden_and_a_failed_video_shows_no_connection()
     {
-        using var p = new TiendaPrueba();
+        using var p = new TiendaPrueba(antesDeEmpezar: t => t.video = null);
         Assert.False(p.tienda.botonVideo!.activeSelf);
         p.tienda.video = new VideoDePrueba(termina: false);
         p.tienda.verVideo();
