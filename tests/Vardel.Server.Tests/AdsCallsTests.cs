@@ -127,6 +127,21 @@ public sealed class AdsCallsTests : IDisposable
         Assert.Equal(ids[0], ids[4]);
     }
 
+    [SkippableFact]
+    public async Task The_game_client_reads_every_spot_the_server_plays_and_fails_cleanly_on_an_unknown_address()
+    {
+        await using var f = await StartAsync();
+        var ajustes = new Vardel.Game.Ads.AjustesAnuncios(new Uri(f.Base, "house").ToString(), new Uri(f.Base, "house/pictures").ToString(), "vardel-rewarded-1", false);
+        var temas = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+            temas.Add((await Vardel.Game.Ads.ClienteAnuncios.pedirSpot(ajustes, CancellationToken.None)).tema);
+        Assert.Equal(["carroDolar", "competencia", "garaje", "tienda"], temas.Order());
+
+        var perdido = ajustes with { ipDirection = new Uri(f.Base, "nada").ToString() };
+        await Assert.ThrowsAsync<HttpRequestException>(() => Vardel.Game.Ads.ClienteAnuncios.pedirSpot(perdido, CancellationToken.None));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Vardel.Game.Ads.ClienteAnuncios.pedirSpot(ajustes with { fallar = true }, CancellationToken.None));
+    }
+
     [Fact]
     public void Adding_and_removing_a_picture_raises_the_version_and_refuses_what_could_escape_or_explode()
     {
