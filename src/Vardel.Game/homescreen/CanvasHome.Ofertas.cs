@@ -27,7 +27,6 @@ public sealed partial class CanvasHome
     public GameObject? cartelBono;
     /// <summary>Rewarded videos; without them the video-gift banner is not shown.</summary>
     public IVideoRecompensado? video;
-    private bool esperandoVideo;
 
     /// <summary>Set between a buy control and its confirmation, so one confirmation grants one offer.</summary>
     private bool compraPendiente;
@@ -232,18 +231,8 @@ public sealed partial class CanvasHome
     /// <summary>The banner's video control: the gift comes only with a video watched to the end.</summary>
     public void pedirVideoPancarta()
     {
-        if (video is null || esperandoVideo)
-            return;
-        esperandoVideo = true;
-        video.mostrar(recompensaPancarta, () =>
-        {
-            esperandoVideo = false;
-            verPancarta();
-        }, () =>
-        {
-            esperandoVideo = false;
-            notificar(español ? "no hay videos ahora." : "no video right now.");
-        }, () => esperandoVideo = false);
+        if (video is null) return;
+        pedirVideo(recompensaPancarta, verPancarta);
     }
 
     /// <summary>The reward of the banner's video: the gift pop-up with a gift that grows with the level.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Content.Efectos;
 using Vardel.Game.Content.Home;
 using Vardel.Game.Content.Run;
 using Vardel.Game.HomeScreen;
@@ -57,13 +58,17 @@ public static partial class HomeNew
             $"Cada carrera cuesta un café. Se recarga uno cada {minutosCafe} minutos, hasta {Cafes.maximo}.",
             $"Every run costs one coffee. One comes back every {minutosCafe} minutes, up to {Cafes.maximo}."));
 
-        var comprar = F.Button(d.content, "Comprar", UiPlacement.At(TextAnchor.LowerCenter, 0f, -10f, 380f, 88f),
+        var comprar = F.Button(d.content, "Comprar", UiPlacement.At(TextAnchor.LowerCenter, -120f, -10f, 340f, 88f),
             T(es, $"Llenar ({Cafes.maximo})", $"Fill up ({Cafes.maximo})"), ButtonStyle.Accent, c.comprarCafes);
         var etiqueta = comprar.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         UiPlacement.Fill(20f, 4f, 150f, 6f).ApplyTo(etiqueta.rectTransform);
         F.Image(comprar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -92f, -2f, 54f, 54f), Color.White, PinturasHud.Gema).raycastTarget = false;
         c.precioCafes = F.Label(comprar, "Precio", UiPlacement.At(TextAnchor.MiddleRight, -18f, -2f, 76f, 60f),
             precioCafes.ToString(CultureInfo.InvariantCulture), F.theme.fontButton, Color.White, TextAnchor.MiddleLeft, outlined: true);
+        var video = F.Button(d.content, "Video", UiPlacement.At(TextAnchor.LowerCenter, 190f, -10f, 220f, 88f),
+            T(es, "Gratis", "Free"), ButtonStyle.Secondary, c.pedirVideoCafes);
+        video.transform.Find("Label")!.gameObject.GetComponent<Text>()!.rectTransform.anchoredPosition = new Vector2(26f, -2f);
+        F.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 16f, -2f, 50f, 50f), Color.White, PinturasEventos.Video).raycastTarget = false;
         d.overlay.gameObject.SetActive(false);
         c.pantComprarCafe = d.overlay.gameObject;
     }
@@ -225,9 +230,8 @@ public static partial class HomeNew
         var obtener = F.Button(d.content, "Obtener", UiPlacement.At(TextAnchor.LowerCenter, -130f, -4f, 240f, 80f), T(es, "Recoger", "Collect"),
             ButtonStyle.Primary, () => c.obtenerRegalo(false));
         c.botonObtenerRegalo = obtener.gameObject;
-        // Doubling is paid for with a rewarded video, which this build does not show yet.
-        var doble = F.Button(d.content, "Doble", UiPlacement.At(TextAnchor.LowerCenter, 130f, -4f, 240f, 80f), "x2", ButtonStyle.Accent);
-        doble.interactable = false;
+        var doble = F.Button(d.content, "Doble", UiPlacement.At(TextAnchor.LowerCenter, 130f, -4f, 240f, 80f), "x2", ButtonStyle.Accent, c.pedirVideoRegaloDoble);
+        F.Image(doble, "Video", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
         c.botonRegaloDoble = doble.gameObject;
         d.overlay.gameObject.SetActive(false);
         c.pantCogerRegalo = d.overlay.gameObject;

@@ -1,0 +1,39 @@
+namespace Vardel.Game.HomeScreen;
+
+/// <summary>The home's rewarded videos: one request at a time, each paying its own reward.</summary>
+public sealed partial class CanvasHome
+{
+    public const string recompensaRegaloDoble = "duplicar_regalo";
+    public const string recompensaCafes = "cafes";
+
+    private bool esperandoVideo;
+
+    /// <summary>The gift pop-up's "x2": the gift twice over for a video watched to the end.</summary>
+    public void pedirVideoRegaloDoble() => pedirVideo(recompensaRegaloDoble, () => obtenerRegalo(true));
+
+    /// <summary>The coffee panel's video: a full stock at no cost.</summary>
+    public void pedirVideoCafes() => pedirVideo(recompensaCafes, () => adquirirCafes(0));
+
+    private void pedirVideo(string tipo, Action premio)
+    {
+        if (esperandoVideo) return;
+        if (video is null)
+        {
+            avisoSinVideo();
+            return;
+        }
+        esperandoVideo = true;
+        video.mostrar(tipo, () =>
+        {
+            esperandoVideo = false;
+            audioHome?.recogerRegalo();
+            premio();
+        }, () =>
+        {
+            esperandoVideo = false;
+            avisoSinVideo();
+        }, () => esperandoVideo = false);
+    }
+
+    private void avisoSinVideo() => notificar(español ? "no hay videos ahora." : "no video right now.");
+}
