@@ -43,7 +43,8 @@ public static class PantallaRevivir
 
         var video = UiFactory.Button(d.content, "RevivirVideo", UiPlacement.At(TextAnchor.LowerCenter, lado, -76f, ancho, 84f),
             es ? "Ver video" : "Watch video", ButtonStyle.Secondary, verVideo);
-        video.GetComponentInChildren<Text>()!.rectTransform.anchoredPosition = new Vector2(24f, -2f);
+        // The label keeps clear of the icon on its left.
+        UiPlacement.Fill(70f, 4f, 14f, 8f).ApplyTo(video.GetComponentInChildren<Text>()!.rectTransform);
         UiFactory.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
         video.gameObject.SetActive(verVideo is not null);
         interfaz.botonVideoRevivir = video.gameObject;
