@@ -2,10 +2,12 @@ using Vardel.Engine;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Tests.Progression;
+using Vardel.Game.Tests.Run;
 
 namespace Vardel.Game.Tests.Inicio;
 
 /// <summary>The home's video controls, pressed as a player would, over a video service that finishes or fails.</summary>
+[Collection(ColeccionCarrera.Nombre)]
 public sealed class VideosHomeTests
 {
     private static HomePrueba Con(VideoDePrueba video)
