@@ -42,7 +42,10 @@ public sealed class ReplayTests(ITestOutputHelper log) : IDisposable
         Assert.True(r.exitCode == 0, $"replay {name} exited {r.exitCode}\n{r.output}");
         var shown = await VardelProcess.RunHeadless(["data", "--data-dir", data], Timeout);
         Assert.Equal(0, shown.exitCode);
-        return (shown.output.Replace(data, "DATA"), File.ReadAllText(Path.Combine(data, "analytics.jsonl")));
+        // Replies from the network (the ads server's video load failing) come on their own time, which a recording
+        // does not hold: their events are left out of the comparison.
+        var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Where(l => !l.Contains("\"type\":\"ad\"", StringComparison.Ordinal));
+        return (shown.output.Replace(data, "DATA"), string.Join("\n", events));
     }
 
     [Fact]

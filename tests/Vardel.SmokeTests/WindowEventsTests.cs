@@ -81,6 +81,8 @@ public sealed class WindowEventsTests : IDisposable
         Assert.Equal((1000, 600), WaitForSize(screen, window, (1000, 600)));
         screen.PressKey("F11");
         Assert.Equal((1600, 1000), WaitForSize(screen, window, (1600, 1000)));
+        // The window manager's own moves settle first, as they do after the window first comes up.
+        Thread.Sleep(1500);
         screen.PressKey("F11");
         Assert.Equal((1000, 600), WaitForSize(screen, window, (1000, 600)));
         // And it stays so.
