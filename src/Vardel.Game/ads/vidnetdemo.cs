@@ -50,13 +50,38 @@ public sealed class vidnetdemo : Component, IVideoRecompensado
     /// <summary>Listens to <paramref name="anuncio"/> as the scene's one rewarded ad.</summary>
     public void usar(IAnuncioRecompensado anuncio)
     {
+        // The ad it replaces may still be loading: its late events must not touch this request.
+        if (ad is not null)
+        {
+            ad.cargado -= alCargar;
+            ad.falloCarga -= alFallarCarga;
+            ad.abriendo -= alAbrir;
+            ad.falloMostrar -= alFallarMostrar;
+            ad.recompensaGanada -= alGanar;
+            ad.cerrado -= alCerrar;
+        }
         ad = anuncio;
         ad.cargado += alCargar;
         ad.falloCarga += alFallarCarga;
-        ad.abriendo += () => Debug.Log("HandleRewardedAdOpening event received");
+        ad.abriendo += alAbrir;
         ad.falloMostrar += alFallarMostrar;
-        ad.recompensaGanada += () => { Debug.Log("Culmino video"); completeVideo = true; };
-        ad.cerrado += () => { Debug.Log("HandleRewardedAdClosed event received"); failedVideo = true; muestraVideo = true; };
+        ad.recompensaGanada += alGanar;
+        ad.cerrado += alCerrar;
+    }
+
+    private void alAbrir() => Debug.Log("HandleRewardedAdOpening event received");
+
+    private void alGanar()
+    {
+        Debug.Log("Culmino video");
+        completeVideo = true;
+    }
+
+    private void alCerrar()
+    {
+        Debug.Log("HandleRewardedAdClosed event received");
+        failedVideo = true;
+        muestraVideo = true;
     }
 
     public void createAndLoadAds() => ad?.cargar();
@@ -99,11 +124,8 @@ public sealed class vidnetdemo : Component, IVideoRecompensado
         if (interfaz is null) return;
         interfaz.enVideo = true;
         Debug.Log("VideoRevivir");
-        mostrar(tipoRevivir, interfaz.revivir, noConexionCarrera);
+        mostrar(tipoRevivir, interfaz.revivir, interfaz.avisarSinConexion);
     }
-
-    private void noConexionCarrera() =>
-        interfaz?.mensajes?.mostrarNotificacion(HomeScreen.CanvasHome.español ? "Sin conexión." : "No connection.");
 
     /// <summary>The overlay's close button: the request is dropped; a spot that loads later is kept for next time.</summary>
     public void cerrarAdsMenu()

@@ -52,26 +52,34 @@ public static class PantallaPerder
         return d.overlay.gameObject;
     }
 
-    /// <summary>No coffee left: come back later or fetch some at home.</summary>
-    public static GameObject MasCafe(Component lienzo, Interfaz interfaz, bool es)
+    /// <summary>No coffee left: fill up for gems or for a video, come back later, or fetch some at home.</summary>
+    public static GameObject MasCafe(Component lienzo, Interfaz interfaz, bool es, Action? verVideo = null)
     {
         var tema = UiFactory.theme;
-        var d = UiFactory.Dialog(lienzo, "PantallaMasCafe", new Vector2(600f, 460f), es ? "¡Sin café!" : "No coffee!", interfaz.cerrarPantCafes);
+        var d = UiFactory.Dialog(lienzo, "PantallaMasCafe", new Vector2(600f, 520f), es ? "¡Sin café!" : "No coffee!", interfaz.cerrarPantCafes);
         UiFactory.Image(d.content, "Taza", UiPlacement.At(TextAnchor.UpperCenter, 0f, 16f, 110f, 110f), Color.White, PinturasEventos.Cafe);
-        var texto = UiFactory.Label(d.content, "Texto", UiPlacement.Fill(10f, 136f, 10f, 110f),
+        var texto = UiFactory.Label(d.content, "Texto", UiPlacement.Fill(10f, 136f, 10f, 196f),
             es ? "Cada carrera cuesta un café. El café se rellena con el tiempo, o llena la taza ahora."
                : "Every run costs one coffee. Coffee refills over time, or fill up now.", tema.fontBody - 2f, tema.ink);
         texto.resizeTextForBestFit = true;
         texto.resizeTextMinSize = 16f;
         texto.resizeTextMaxSize = tema.fontBody - 2f;
-        var comprar = UiFactory.Button(d.content, "Comprar", UiPlacement.At(TextAnchor.LowerLeft, 4f, -4f, 270f, 80f),
+
+        // Gems or a video side by side; home below them.
+        float lado = verVideo is null ? 0f : 138f;
+        var comprar = UiFactory.Button(d.content, "Comprar", UiPlacement.At(TextAnchor.LowerCenter, -lado, -96f, 262f, 80f),
             (es ? "Llenar " : "Fill ") + Cafes.maximo.ToString(CultureInfo.InvariantCulture) + "  " + interfaz.precioCafes.ToString(CultureInfo.InvariantCulture),
             ButtonStyle.Accent, interfaz.comprarCafes);
         var etiqueta = comprar.GetComponentInChildren<Text>()!;
         etiqueta.rectTransform.anchoredPosition = new Vector2(-22f, -2f);
         UiFactory.Image(comprar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -22f, -2f, 44f, 44f), Color.White, PinturasHud.Gema).raycastTarget = false;
-        UiFactory.Button(d.content, "Inicio", UiPlacement.At(TextAnchor.LowerRight, -4f, -4f, 240f, 80f),
-            es ? "Ir al inicio" : "Go home", ButtonStyle.Secondary, interfaz.salirDesdePerder);
+        var video = UiFactory.Button(d.content, "Video", UiPlacement.At(TextAnchor.LowerCenter, lado, -96f, 262f, 80f),
+            es ? "Gratis" : "Free", ButtonStyle.Secondary, verVideo);
+        UiPlacement.Fill(70f, 4f, 14f, 8f).ApplyTo(video.GetComponentInChildren<Text>()!.rectTransform);
+        UiFactory.Image(video, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, -2f, 46f, 46f), Color.White, PinturasEventos.Video).raycastTarget = false;
+        video.gameObject.SetActive(verVideo is not null);
+        UiFactory.Button(d.content, "Inicio", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 240f, 76f),
+            es ? "Ir al inicio" : "Go home", ButtonStyle.Neutral, interfaz.salirDesdePerder, tema.fontBody);
         d.overlay.gameObject.SetActive(false);
         return d.overlay.gameObject;
     }

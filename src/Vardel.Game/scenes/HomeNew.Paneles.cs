@@ -211,8 +211,11 @@ public static partial class HomeNew
         Cuerpo(d.content, "Explicacion", UiPlacement.At(TextAnchor.UpperCenter, 0f, 364f, 600f, 60f), T(es,
             "Cada kilómetro que recorres llena la vaquita. ¡Rómpela y quédate con sus gemas!",
             "Every kilometre you drive fills the piggy bank. Break it and keep its gems!"), F.theme.fontCaption);
-        var romper = F.Button(d.content, "Romper", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 300f, 80f), T(es, "¡Romper!", "Break it!"),
+        // Broken straight away or for a video; both show only when the bank would pay something.
+        var romper = F.Node(d.content, "Romper", UiPlacement.At(TextAnchor.LowerCenter, 0f, -4f, 580f, 80f));
+        F.Button(romper, "Romper", UiPlacement.At(TextAnchor.MiddleLeft, 0f, 0f, 290f, 80f), T(es, "¡Romper!", "Break it!"),
             ButtonStyle.Danger, c.romperAlcancia);
+        BotonVideo(romper, "RomperVideo", UiPlacement.At(TextAnchor.MiddleRight, 0f, 0f, 270f, 80f), T(es, "Romper", "Break"), c.pedirVideoAlcancia, F.theme.fontButton);
         romper.gameObject.SetActive(false);
         c.botonRomperAlcancia = romper.gameObject;
         d.overlay.gameObject.SetActive(false);

@@ -76,16 +76,19 @@ public static partial class HomeNew
         reclamar.gameObject.SetActive(false);
         r.botonReclamarReto = reclamar.gameObject;
 
-        var saltar = F.Button(d.content, "Saltar", UiPlacement.At(TextAnchor.UpperCenter, 0f, 250f, 360f, 84f), T(es, "Saltar tarea", "Skip task"),
+        // Skip for gems or for a video, side by side; both show and hide together.
+        var salto = F.Node(d.content, "Salto", UiPlacement.At(TextAnchor.UpperCenter, 0f, 250f, 640f, 84f));
+        var saltar = F.Button(salto, "Saltar", UiPlacement.At(TextAnchor.MiddleLeft, 0f, 0f, 360f, 84f), T(es, "Saltar tarea", "Skip task"),
             ButtonStyle.Accent, () => r.reclamarReto(0));
         var etiqueta = saltar.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         UiPlacement.Fill(16f, 4f, 110f, 6f).ApplyTo(etiqueta.rectTransform);
         r.precioSaltoReto = F.Label(saltar, "Precio", UiPlacement.At(TextAnchor.MiddleRight, -56f, -2f, 60f, 56f), "0", tema.fontButton, Color.White, TextAnchor.MiddleRight, outlined: true);
         F.Image(saltar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -10f, -2f, 46f, 46f), Color.White, PinturasHud.Gema).raycastTarget = false;
-        saltar.gameObject.SetActive(false);
-        r.botonSaltarReto = saltar.gameObject;
+        BotonVideo(salto, "SaltarVideo", UiPlacement.At(TextAnchor.MiddleRight, 0f, 0f, 260f, 84f), T(es, "Saltar", "Skip"), () => r.saltarRetoVideo(0), tema.fontButton);
+        salto.gameObject.SetActive(false);
+        r.botonSaltarReto = salto.gameObject;
 
-        var rellenar = F.Button(d.content, "Rellenar", UiPlacement.At(TextAnchor.LowerLeft, 20f, -8f, 320f, 70f), T(es, "Otra tarea", "Another task"),
+        var rellenar = F.Button(d.content, "Rellenar", UiPlacement.At(TextAnchor.LowerLeft, 20f, -8f, 300f, 70f), T(es, "Otra tarea", "Another task"),
             ButtonStyle.Secondary, r.desbloquearRetosGemas, tema.fontBody);
         var etiquetaRelleno = rellenar.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         UiPlacement.Fill(16f, 4f, 96f, 6f).ApplyTo(etiquetaRelleno.rectTransform);
@@ -93,7 +96,8 @@ public static partial class HomeNew
             tema.fontButton, Color.White, TextAnchor.MiddleRight, outlined: true);
         F.Image(rellenar, "Gema", UiPlacement.At(TextAnchor.MiddleRight, -8f, -2f, 42f, 42f), Color.White, PinturasHud.Gema).raycastTarget = false;
         r.botonRellenar = rellenar.gameObject;
-        var cuenta = F.Label(d.content, "CuentaAtras", UiPlacement.At(TextAnchor.LowerLeft, 350f, -18f, 160f, 50f), "", tema.fontBody, tema.inkSoft);
+        BotonVideo(d.content, "RellenarVideo", UiPlacement.At(TextAnchor.LowerLeft, 330f, -8f, 70f, 70f), "", r.recargarRetosVideo, tema.fontBody);
+        var cuenta = F.Label(d.content, "CuentaAtras", UiPlacement.At(TextAnchor.LowerLeft, 410f, -18f, 150f, 50f), "", tema.fontBody, tema.inkSoft);
         cuenta.gameObject.SetActive(false);
         r.cuentaAtrasRelleno = cuenta.gameObject;
         r.textoCuentaAtras = cuenta;
@@ -102,6 +106,21 @@ public static partial class HomeNew
             ButtonStyle.Neutral, c.abrirNiveles, tema.fontBody);
         d.overlay.gameObject.SetActive(false);
         c.pantRetos = d.overlay.gameObject;
+    }
+
+    /// <summary>A video control: the video mark on the left of its label, or alone when there is no label.</summary>
+    internal static Button BotonVideo(Component padre, string nombre, UiPlacement donde, string texto, Action alPulsar, float letra)
+    {
+        var boton = F.Button(padre, nombre, donde, texto, ButtonStyle.Secondary, alPulsar, letra);
+        float lado = MathF.Min(46f, donde.size.Y - 24f);
+        if (texto.Length == 0)
+        {
+            F.Image(boton, "Video", UiPlacement.Center(lado, lado, 0f, -2f), Color.White, PinturasEventos.Video).raycastTarget = false;
+            return boton;
+        }
+        UiPlacement.Fill(lado + 26f, 4f, 14f, 8f).ApplyTo(boton.transform.Find("Label")!.gameObject.GetComponent<Text>()!.rectTransform);
+        F.Image(boton, "Video", UiPlacement.At(TextAnchor.MiddleLeft, 16f, -2f, lado, lado), Color.White, PinturasEventos.Video).raycastTarget = false;
+        return boton;
     }
 
     private static void PanelNiveles(Canvas lienzo, Retos r, CanvasHome c, bool es)

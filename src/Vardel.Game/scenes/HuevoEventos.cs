@@ -96,6 +96,7 @@ public static class HuevoEventos
         retos.panelesEscena.Add(PanelReto.Construir(lienzo, retos));
         ItemsPantalla.Construir(lienzo, interfaz, es);
         var videos = VideosEscena.Colocar(juego, es, interfaz);
+        interfaz.video = videos;
         interfaz.pantRevivir = PantallaRevivir.Construir(lienzo, interfaz, es, videos.rewardedVideoRevivir);
         interfaz.ranking = RankingLocalPantalla.Construir(lienzo, interfaz, es);
         HiloPrincipal.Asegurar();
@@ -105,7 +106,7 @@ public static class HuevoEventos
         interfaz.pantallaVaquita = PantallaVaquita.Construir(lienzo, interfaz, es);
         interfaz.pantPerder = PantallaPerder.Construir(lienzo, interfaz, es);
         interfaz.precioCafes = HomeNew.precioCafes;
-        interfaz.pantallaMasCafe = PantallaPerder.MasCafe(lienzo, interfaz, es);
+        interfaz.pantallaMasCafe = PantallaPerder.MasCafe(lienzo, interfaz, es, interfaz.pedirVideoCafes);
         // The prize screen sits over the ranking it pays.
         interfaz.pantallaObtenerPremio?.transform.SetAsLastSibling();
     }

@@ -10,12 +10,13 @@ namespace Vardel.Game.Scenes;
 
 /// <summary>
 /// A house-ad spot on the whole screen: the ad's colours and picture in motion, its title and line, the seconds
-/// left in a disc, and a close control that ends it early.
+/// left in a disc, and a close control that ends it early (Escape too). Its music bed plays over a silenced game.
 /// </summary>
 public sealed class PantallaSpot : IVistaSpot
 {
     private readonly Canvas lienzo;
     private readonly Text segundos;
+    private readonly SonidoSpot sonido;
 
     public PantallaSpot(SpotCasa spot, Action cerrar, bool es)
     {
@@ -46,12 +47,16 @@ public sealed class PantallaSpot : IVistaSpot
         disco.raycastTarget = false;
         segundos = F.Label(disco, "Segundos", UiPlacement.Fill(), "", F.theme.fontDisplay * 0.6f, Color.White);
         F.IconButton(pantalla, "Cerrar", UiPlacement.At(TextAnchor.UpperRight, -30f, 30f, 72f, 72f), null, ButtonStyle.Neutral, cerrar, "x");
+        // On top of the waiting overlay, so the back key closes the spot and not the overlay under it.
+        lienzo.gameObject.AddComponent<DialogCloser>().close = cerrar;
+        sonido = SonidoSpot.Poner(lienzo.gameObject);
     }
 
     public void segundosRestantes(int s) => segundos.text = s.ToString(CultureInfo.InvariantCulture);
 
     public void quitar()
     {
+        sonido.terminar();
         if (!lienzo.gameObject.destroyed) GameObject.Destroy(lienzo.gameObject);
     }
 

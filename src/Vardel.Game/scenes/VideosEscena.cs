@@ -2,6 +2,7 @@ using System.Numerics;
 using Vardel.Engine;
 using Vardel.Game.Ads;
 using Vardel.Game.Content.Efectos;
+using Vardel.Game.Content.Sonido;
 using Vardel.Game.Platform;
 using Vardel.Game.Run;
 using F = Vardel.Engine.UiFactory;
@@ -16,6 +17,7 @@ public static class VideosEscena
     public static vidnetdemo Colocar(GameObject controlador, bool es, Interfaz? interfaz = null, IVideoSdk? sdk = null)
     {
         var ajustes = AjustesAnuncios.De(GameSettings.Current);
+        SintoniaSpot.Preparar();
         var v = controlador.AddComponent<vidnetdemo>();
         v.interfaz = interfaz;
         v.idUnidad = ajustes.idUnidad;
