@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Vardel.Engine;
 using Vardel.Game.Ads;
+using Vardel.Game.Content.Sonido;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
@@ -224,6 +225,45 @@ public sealed class VideosControlesTests
         finally
         {
             Analytics.servicio = anterior;
+        }
+    }
+
+    [Fact]
+    public async Task A_spot_plays_its_music_bed_at_the_players_music_volume_while_the_home_music_waits()
+    {
+        await PistasMusica.Tarea(Pista.Home);
+        using var p = HomePrueba.Jugador(13, () => CifradorBase64.SetFloat("musica", 0.4f), desdeOtraEscena: true);
+        p.Correr(1.2f);
+        var musica = p.canvas.musicas[0];
+        Assert.True(musica.isPlaying);
+
+        Anuncio(p.host, _ => Task.FromResult(Spot(6f)));
+        p.canvas.pedirVideoCafes();
+        p.Correr(1f);
+        var cama = p.host.runtime.FindObjectOfType<SonidoSpot>()!.fuente!;
+        Assert.True(cama.isPlaying);
+        Assert.Same(SintoniaSpot.clip, cama.clip);
+        Assert.Equal(0.4f, cama.volume, 3);
+        Assert.False(musica.isPlaying);
+
+        p.Correr(5.5f);
+        Assert.False(cama.isPlaying);
+        Assert.True(musica.isPlaying);
+    }
+
+    [Fact]
+    public void The_music_bed_is_heard_all_through_its_loop()
+    {
+        var clip = SintoniaSpot.clip;
+        Assert.InRange(clip.length, 5f, 15f);
+        var datos = clip.data;
+        // Every half second has sound in it: no dead air in a spot.
+        int ventana = clip.frequency / 2;
+        for (int inicio = 0; inicio + ventana <= datos.Length; inicio += ventana)
+        {
+            double suma = 0;
+            for (int i = inicio; i < inicio + ventana; i++) suma += datos[i] * datos[i];
+            Assert.True(Math.Sqrt(suma / ventana) > 0.03, $"quiet at {inicio / (float)clip.frequency:0.0} s");
         }
     }
 }
