@@ -248,12 +248,8 @@ public sealed partial class CanvasHome
         botonRegaloDoble?.SetActive(false);
     }
 
-    /// <summary>The ranking screen opens here once it is in the game.</summary>
-    public void ranking()
-    {
-        rankingAbierto();
-        abrirRanking();
-    }
+    /// <summary>The ranking control: opens or closes the ranking screen.</summary>
+    public void ranking() => abrirRanking();
 
     partial void abrirRanking();
 

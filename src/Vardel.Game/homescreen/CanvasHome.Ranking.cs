@@ -56,7 +56,8 @@ public sealed partial class CanvasHome
         }
         pantPrincipal?.Play("BajarMenuInicial");
         detenerIconosReclamar();
-        Analytics.EventoDiseño("Ranking (Abrir ventana)");
+        if (!rankingAbierto())
+            Analytics.EventoDiseño("Ranking (Abrir ventana)");
         if (h is null)
             return;
         h.conectando?.SetActive(true);

@@ -35,6 +35,7 @@ public sealed partial class CanvasHome
         pantRetos?.SetActive(false);
         pantPrincipal?.Play("MostrarMenuInicial");
         activarIconosReclamar();
+        retosCerrados();
     }
 
     /// <summary>Opens the level screen, where pending experience starts counting into the bar.</summary>
@@ -54,5 +55,6 @@ public sealed partial class CanvasHome
         pantNiveles?.SetActive(false);
         pantPrincipal?.Play("MostrarMenuInicial");
         activarIconosReclamar();
+        nivelesCerrados();
     }
 }

@@ -81,23 +81,36 @@ public sealed partial class CanvasHome
         avanzaTutorial();
     }
 
-    /// <summary>Closing the level screen after the first chest brings in the shop step at once.</summary>
+    /// <summary>Closing the tasks screen once its lesson is read brings in the next step at once.</summary>
+    public void retosCerrados() => siguientePasoAlCerrar(5);
+
+    /// <summary>Closing the level screen after its lesson, or after the first chest, brings in the next step at once.</summary>
     public void nivelesCerrados()
     {
-        if (pasoGuardado != 8)
+        siguientePasoAlCerrar(7);
+        siguientePasoAlCerrar(8);
+    }
+
+    /// <summary>Without this the step's mascot would wait for the next visit home.</summary>
+    private void siguientePasoAlCerrar(int paso)
+    {
+        if (pasoGuardado != paso || paso - 1 >= tutoriales.Count || tutoriales[paso - 1].gameObject.activeSelf)
             return;
         mostrarTutorial();
         Invoke(avanzaTutorial, retrasoAvanceTutorial);
     }
 
-    /// <summary>Opening the ranking is the last lesson.</summary>
-    private void rankingAbierto()
+    /// <summary>Opening the ranking is the last lesson; true when this opening ended it.</summary>
+    private bool rankingAbierto()
     {
         if (CifradorBase64.GetInt("tutorial") != 11)
-            return;
+            return false;
         CifradorBase64.SetInt("tutorial", 12);
+        mostrarTutorial();
         Analytics.EventoDiseño("090 Tutorial Ranking (Abrir ranking)");
+        Invoke(avanzaTutorial, retrasoAvanceTutorial);
         if (tutoriales.Count >= 11)
             tutoriales[10].acabar();
+        return true;
     }
 }

@@ -142,20 +142,11 @@ public static partial class HomeNew
 
         controles["tareas"].GetComponent<Button>()!.onClick.AddListener(c.retosAbiertos);
         controles["niveles"].GetComponent<Button>()!.onClick.AddListener(c.nivelesAbiertos);
-        if (c.pantNiveles is { } niveles && Cerrar(niveles) is { } cerrarNiveles)
-            cerrarNiveles.onClick.AddListener(c.nivelesCerrados);
 
         var explicacion = Explicacion(lienzo, es);
         c.explicacionVaca = explicacion;
         BotonExplicacion(c.pantRetos, () => explicacion.mostrarExplicacion(0));
         BotonExplicacion(c.pantNiveles, () => explicacion.mostrarExplicacion(1));
-    }
-
-    /// <summary>A dialog's close control: the last child of its panel.</summary>
-    private static Button? Cerrar(GameObject dialogo)
-    {
-        var panel = dialogo.transform.childCount > 0 ? dialogo.transform.GetChild(0) : null;
-        return panel is null || panel.childCount == 0 ? null : panel.GetChild(panel.childCount - 1).gameObject.GetComponent<Button>();
     }
 
     /// <summary>A "?" at the top left of a dialog's panel that has the mascot explain it; the close control stays last.</summary>

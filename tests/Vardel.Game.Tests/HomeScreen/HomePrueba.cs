@@ -24,10 +24,11 @@ public sealed class HomePrueba : IDisposable
     public readonly ScriptedInput entrada = new();
     public readonly ManualClock reloj = new(Inicio);
 
-    public HomePrueba(Action? antes = null, bool desdeOtraEscena = false, bool conEscenas = true)
+    public HomePrueba(Action? antes = null, bool desdeOtraEscena = false, bool conEscenas = true, string idiomaSistema = "en")
     {
         Vardel.Game.HomeScreen.Home.noAcabaDeAbrir = desdeOtraEscena;
         host = new HeadlessHost(seed: 5, input: entrada) { buildDrawLists = false };
+        host.runtime.application.systemLanguage = idiomaSistema;
         host.runtime.clock = reloj;
         if (conEscenas)
             GameScenes.Register(host.runtime.scenes);
