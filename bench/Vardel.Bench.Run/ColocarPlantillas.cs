@@ -5,8 +5,9 @@ using Vardel.Game.Platform;
 using Vardel.Game.Scenes;
 
 /// <summary>
-/// "plantillas": the cost of placing each template the run holds once it has been placed before (its meshes and
-/// pictures already made): the median time and bytes of 21 placements per template, and the worst template.
+/// "plantillas": the cost of placing each template the run holds once it has been placed and destroyed before (its
+/// meshes and pictures made, a destroyed copy waiting, as on a road that has been running): the median time and
+/// bytes of 21 placements per template, each destroyed a frame before the next, and the worst template.
 /// </summary>
 internal static class ColocarPlantillas
 {
@@ -28,6 +29,7 @@ internal static class ColocarPlantillas
             foreach (var t in plantillas)
             {
                 GameObject.Destroy(GameObject.Instantiate(t, padre));
+                host.Run(2);
                 var ms = new double[21];
                 var bytes = new long[21];
                 for (int i = 0; i < ms.Length; i++)
@@ -38,8 +40,8 @@ internal static class ColocarPlantillas
                     ms[i] = Stopwatch.GetElapsedTime(inicio).TotalMilliseconds;
                     bytes[i] = GC.GetAllocatedBytesForCurrentThread() - antes;
                     GameObject.Destroy(puesto);
+                    host.Run(2);
                 }
-                host.Run(1);
                 Array.Sort(ms);
                 Array.Sort(bytes);
                 filas.Add((t.name, ms[10], bytes[10]));
@@ -49,6 +51,9 @@ internal static class ColocarPlantillas
             Console.WriteLine($"Placing the run's {filas.Count} templates after a first placement (median of 21 each):");
             Console.WriteLine($"  time: median template {porTiempo[porTiempo.Length / 2].ms:0.000} ms, worst {porTiempo[^1].nombre} {porTiempo[^1].ms:0.000} ms; {filas.Count(f => f.ms <= 0.1)} of {filas.Count} within 0.1 ms");
             Console.WriteLine($"  bytes: median template {porBytes[porBytes.Length / 2].bytes} B, worst {porBytes[^1].nombre} {porBytes[^1].bytes} B; {filas.Count(f => f.bytes <= 2048)} of {filas.Count} within 2 KB");
+            foreach (var t in plantillas)
+                if (t.notReusedBecause is { } porque) Console.WriteLine($"  built new every time: {t.name} ({porque})");
+            foreach (var f in porBytes.Where(f => f.bytes > 2048)) Console.WriteLine($"  over 2 KB: {f.nombre} {f.bytes} B");
             return 0;
         }
         finally

@@ -16,7 +16,8 @@ public sealed class AnimationState
     internal bool holdThisStep;
     /// <summary>Bumped by every play, stop, rewind or jump, so an event that changes the state ends the pass.</summary>
     internal int generation;
-    private TrackBinding[]? _bindings;
+    // Every play binds again before sampling, so a reused copy may keep the array.
+    [KeptOnReuse] private TrackBinding[]? _bindings;
 
     internal AnimationState(Animation owner, AnimationClip clip, string name)
     {
@@ -52,7 +53,7 @@ public sealed class AnimationState
         set => time = value * clip.length;
     }
 
-    internal void Rebind() => _bindings = TrackBinding.Bind(_owner, clip);
+    internal void Rebind() => _bindings = TrackBinding.Bind(_owner, clip, _bindings);
 
     /// <summary>Poses the tracks at the clip time that the head stands for.</summary>
     internal void Sample()

@@ -21,7 +21,7 @@ namespace Vardel.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] _pool = [];
+    [KeptOnReuse] private Particle[] _pool = [];
     private int _count;
     private bool _playing, _emitting, _cycleStart;
     private float _time, _emitDebt;

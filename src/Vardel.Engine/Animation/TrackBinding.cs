@@ -14,10 +14,11 @@ internal struct TrackBinding
     /// <summary>MeshRenderer, SpriteRenderer or IColorTarget components tinted by a colour track.</summary>
     public Component[]? colorTargets;
 
-    public static TrackBinding[] Bind(Animation owner, AnimationClip clip)
+    /// <summary>Binds every track of the clip, into <paramref name="reuse"/> when it has the right length.</summary>
+    public static TrackBinding[] Bind(Animation owner, AnimationClip clip, TrackBinding[]? reuse = null)
     {
         var root = owner.transform;
-        var result = new TrackBinding[clip.tracks.Count];
+        var result = reuse is not null && reuse.Length == clip.tracks.Count ? reuse : new TrackBinding[clip.tracks.Count];
         for (var i = 0; i < result.Length; i++)
         {
             var track = clip.tracks[i];

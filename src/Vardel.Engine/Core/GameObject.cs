@@ -19,6 +19,8 @@ public sealed class GameObject
     private bool _activeSelf = true;
     internal bool destroyRequested;
     public bool destroyed { get; internal set; }
+    /// <summary>The template copy this object belongs to, when it may be used again after its destruction.</summary>
+    internal TemplateInstance? instance;
 
     public GameObject(string name = "GameObject")
     {
@@ -46,6 +48,20 @@ public sealed class GameObject
     }
 
     public bool CompareTag(string t) => tag == t;
+
+    /// <summary>Back to the state of a fresh build: detached and alive (a template copy used again).</summary>
+    internal void Revive(string builtName, string builtTag, int builtLayer, bool builtActive)
+    {
+        name = builtName;
+        tag = builtTag;
+        layer = builtLayer;
+        _activeSelf = builtActive;
+        runtime = null;
+        attached = false;
+        persistent = false;
+        destroyRequested = false;
+        destroyed = false;
+    }
 
     /// <summary>Shows or hides the object and its subtree, calling OnEnable/OnDisable where that changes.</summary>
     public void SetActive(bool value)
@@ -162,10 +178,13 @@ public sealed class GameObject
 
     // ----- creation and destruction -----
 
-    /// <summary>Builds a fresh copy of a template at a world position and rotation, optionally under a parent.</summary>
+    /// <summary>
+    /// Places a copy of a template at a world position and rotation, optionally under a parent: a destroyed copy
+    /// put back as it was built when there is one, else a new build.
+    /// </summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var go = template.BuildDetached();
+        var go = template.Place(Runtime.Require());
         if (parent is not null) go.transform.SetParent(parent, false);
         go.transform.position = position;
         go.transform.rotation = rotation;
@@ -173,10 +192,10 @@ public sealed class GameObject
         return go;
     }
 
-    /// <summary>Builds a copy keeping the template's own local placement under <paramref name="parent"/>.</summary>
+    /// <summary>Places a copy keeping the template's own local placement under <paramref name="parent"/>.</summary>
     public static GameObject Instantiate(Template template, Transform? parent = null)
     {
-        var go = template.BuildDetached();
+        var go = template.Place(Runtime.Require());
         if (parent is not null) go.transform.SetParent(parent, false);
         Runtime.Require().AttachTree(go);
         return go;

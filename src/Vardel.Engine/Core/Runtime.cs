@@ -56,6 +56,9 @@ public sealed class Runtime
     private readonly List<(GameObject obj, double due)> _delayedDestroy = new();
     private readonly List<GameObject> _destroyNow = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<TemplateInstance> _retired = new();
+    private readonly List<GameObject> _foreign = new();
+    private readonly List<GameObject> _gathered = new();
     private bool _needsCompaction;
 
     /// <summary>Number of exceptions thrown by game code and caught by the engine.</summary>
@@ -122,7 +125,13 @@ public sealed class Runtime
         go.attached = true;
         _objects.Add(go);
         objectsCreated++;
-        foreach (var c in go.components.ToArray()) Register(c);
+        RegisterAll(go);
+    }
+
+    // By index: a component an Awake adds registers itself at once, and is skipped here after that.
+    private void RegisterAll(GameObject go)
+    {
+        for (var k = 0; k < go.components.Count; k++) Register(go.components[k]);
     }
 
     /// <summary>Attaches an object and its whole subtree (a built template or scene).</summary>
@@ -130,12 +139,15 @@ public sealed class Runtime
     {
         var scope = BuildScope.Current;
         if (scope is not null) { scope.Created(root); return; } // placed with the scene being built
-        var all = new List<GameObject>();
-        Gather(root, all);
-        foreach (var go in all) { go.runtime = this; go.attached = true; _objects.Add(go); objectsCreated++; }
+        // One list for every placement: an Awake that places another tree gathers past this one's end and takes
+        // its own part off again before this loop goes on.
+        int from = _gathered.Count;
+        Gather(root, _gathered);
+        int to = _gathered.Count;
+        for (var i = from; i < to; i++) { var go = _gathered[i]; go.runtime = this; go.attached = true; _objects.Add(go); objectsCreated++; }
         // Awake after the whole tree exists, so references inside it are valid.
-        foreach (var go in all)
-            foreach (var c in go.components.ToArray()) Register(c);
+        for (var i = from; i < to; i++) RegisterAll(_gathered[i]);
+        _gathered.RemoveRange(from, _gathered.Count - from);
     }
 
     internal void AttachAll(List<GameObject> created)
@@ -144,8 +156,7 @@ public sealed class Runtime
         foreach (var go in created) if (go.transform.parent is null) Gather(go, all);
         foreach (var go in created) if (!all.Contains(go) && !go.attached) Gather(go, all);
         foreach (var go in all) { go.runtime = this; go.attached = true; _objects.Add(go); objectsCreated++; }
-        foreach (var go in all)
-            foreach (var c in go.components.ToArray()) Register(c);
+        foreach (var go in all) RegisterAll(go);
     }
 
     private static void Gather(GameObject go, List<GameObject> into)
@@ -280,6 +291,7 @@ public sealed class Runtime
         for (var i = 0; i < _destroyNow.Count; i++) DestroyTreeNow(_destroyNow[i]);
         _destroyNow.Clear();
         if (_needsCompaction) Compact();
+        KeepRetired();
     }
 
     /// <summary>Removes every object that is not kept across loads (a scene change).</summary>
@@ -289,6 +301,7 @@ public sealed class Runtime
             if (go.transform.parent is null && !go.persistent && !go.destroyed) DestroyTreeNow(go);
         _delayedDestroy.Clear();
         Compact();
+        KeepRetired();
     }
 
     private void DestroyTreeNow(GameObject go)
@@ -299,6 +312,46 @@ public sealed class Runtime
         DestroyRecursive(go, wasActive);
         go.transform.SetParentRaw(null);
         _needsCompaction = true;
+        Retire(go);
+    }
+
+    /// <summary>Finds the template copies in a destroyed subtree that can be placed again, and unhooks them.</summary>
+    private void Retire(GameObject go)
+    {
+        if (go.instance is { } copy && copy.root == go && copy.Intact())
+        {
+            int from = _foreign.Count;
+            copy.Detach(_foreign);
+            _retired.Add(copy);
+            // What was put under the copy while it lived was destroyed with it; it may be a copy of its own.
+            for (int i = _foreign.Count - 1; i >= from; i--)
+            {
+                var f = _foreign[i];
+                _foreign.RemoveAt(i);
+                Retire(f);
+            }
+            return;
+        }
+        for (var i = go.transform.childCount - 1; i >= 0; i--) Retire(go.transform.GetChild(i).gameObject);
+    }
+
+    private static readonly Predicate<(GameObject obj, double due)> DelayedOfDead = d => d.obj.destroyed;
+
+    /// <summary>
+    /// Hands destroyed copies to their templates once the world no longer lists them, so a placement in an
+    /// OnDestroy of the same pass cannot see one still listed.
+    /// </summary>
+    private void KeepRetired()
+    {
+        if (_retired.Count == 0) return;
+        _delayedDestroy.RemoveAll(DelayedOfDead);
+        foreach (var copy in _retired)
+        {
+            copy.world = this;
+            copy.retiredAtStep = physics.steps;
+            copy.template.Keep(copy);
+        }
+        _retired.Clear();
     }
 
     private void DestroyRecursive(GameObject go, bool active)

@@ -1,16 +1,34 @@
 namespace Vardel.Engine;
 
 /// <summary>
-/// A named factory for an object tree (a prefab). Every instantiation runs the builder again, so copies share
+/// A named factory for an object tree (a prefab). A placement runs the builder, so copies share nothing but what
+/// the builder shares; a destroyed copy is kept and placed again with its built state put back (all fields of its
+/// objects and components, what they own, children, active flags, transforms), so placing again allocates almost
 /// nothing. A prototype built once and never placed answers questions about the template (its tag, whether it
-/// carries a component) without creating anything in the world.
+/// carries a component) without creating anything in the world, and tells owned state from shared.
 /// </summary>
 public sealed class Template
 {
+    // Beyond this many destroyed copies waiting, more are let go.
+    private const int MaxSpare = 128;
+
     private readonly Action<GameObject> _build;
     private GameObject? _prototype;
+    private readonly Queue<TemplateInstance> _spare = new();
 
     public string name { get; }
+
+    /// <summary>
+    /// Whether destroyed copies are placed again. Turn it off for a template whose copies are still looked at
+    /// through old references once destroyed (a reused copy is alive again under the same reference).
+    /// </summary>
+    public bool reuseCopies { get; init; } = true;
+
+    /// <summary>Why copies of this template are built new every time, or null while they are reused.</summary>
+    public string? notReusedBecause { get; private set; }
+
+    /// <summary>Destroyed copies waiting to be placed again.</summary>
+    public int spareCopies => _spare.Count;
 
     public Template(string name, Action<GameObject> build)
     {
@@ -25,6 +43,29 @@ public sealed class Template
     public bool CompareTag(string t) => prototype.tag == t;
     public T? GetComponent<T>() where T : class => prototype.GetComponent<T>();
     public bool HasComponent<T>() where T : class => prototype.GetComponent<T>() is not null;
+
+    /// <summary>A detached copy ready to attach: a spare one put back as built, else a new build.</summary>
+    internal GameObject Place(Runtime world)
+    {
+        while (_spare.TryPeek(out var spare))
+        {
+            if (spare.world != world) { _spare.Dequeue(); continue; } // left over from another world
+            // Kept in order of destruction: when the oldest is not ready, none is.
+            if (world.physics.steps <= spare.retiredAtStep) break;
+            _spare.Dequeue();
+            spare.Restore();
+            return spare.root;
+        }
+        var root = BuildDetached();
+        if (reuseCopies && notReusedBecause is null && TemplateInstance.Record(this, root, prototype, out var refusal) is null)
+            notReusedBecause = refusal;
+        return root;
+    }
+
+    internal void Keep(TemplateInstance copy)
+    {
+        if (_spare.Count < MaxSpare) _spare.Enqueue(copy);
+    }
 
     internal GameObject BuildDetached()
     {

@@ -113,6 +113,18 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Puts back a built state wholesale, links included (a template copy used again).</summary>
+    internal void Restore(Vector3 localPos, Quaternion localRot, Vector3 localScale, Transform? parent, Transform[] children)
+    {
+        _localPosition = localPos;
+        _localRotation = localRot;
+        _localScale = localScale;
+        _parent = parent;
+        _children.Clear();
+        _children.AddRange(children);
+        _dirty = true;
+    }
+
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
     public Vector3 localPosition

@@ -44,6 +44,9 @@ public sealed class PhysicsWorld
         _all = rt.All<Collider>();
     }
 
+    /// <summary>Trigger phases run so far.</summary>
+    internal long steps { get; private set; }
+
     /// <summary>Number of pairs currently overlapping (after the last trigger phase).</summary>
     public int overlappingPairs => _triggers.activeCount;
 
@@ -58,6 +61,7 @@ public sealed class PhysicsWorld
             KeepOverlapping();
         }
         _triggers.Update(_overlaps, _overlapCount);
+        steps++;
         // Drop references so destroyed colliders are not kept alive by the scratch arrays.
         Array.Clear(_colliders, 0, _count);
         Array.Clear(_overlaps, 0, _overlapCount);

@@ -130,13 +130,17 @@ public sealed class GeneradorEntornoTests
         g.barandaBosquePrefabs.Add(HuevoPlantillasAlias.Guardarrail);
         g.barandaBosquePrefabs.Add(noRepetir);
         var colocadas = new List<float>();
-        var vistas = new HashSet<GameObject>();
+        // A destroyed barrier may come back as the same object: a placement is one that was not there a frame ago.
+        var antes = new HashSet<GameObject>();
+        var ahora = new HashSet<GameObject>();
         for (int i = 0; i < 600; i++)
         {
             g.timerEntornoTierra = 100f;
             c.host.Run(1);
+            ahora.Clear();
             foreach (var t in g.contenedoresObstaculos[1].children)
-                if (t.gameObject.GetComponent<NoRepetir>() is not null && vistas.Add(t.gameObject)) colocadas.Add(i / 60f);
+                if (t.gameObject.GetComponent<NoRepetir>() is not null && ahora.Add(t.gameObject) && !antes.Contains(t.gameObject)) colocadas.Add(i / 60f);
+            (antes, ahora) = (ahora, antes);
         }
         Assert.True(colocadas.Count >= 2);
         for (int i = 1; i < colocadas.Count; i++) Assert.True(colocadas[i] - colocadas[i - 1] >= 3.98f);
