@@ -321,7 +321,7 @@ public sealed class Runtime
         if (go.instance is { } copy && copy.root == go && copy.Intact())
         {
             int from = _foreign.Count;
-            copy.Detach(_foreign);
+            copy.Detach(_foreign, ui);
             _retired.Add(copy);
             // What was put under the copy while it lived was destroyed with it; it may be a copy of its own.
             for (int i = _foreign.Count - 1; i >= from; i--)

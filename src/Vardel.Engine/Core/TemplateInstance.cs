@@ -55,9 +55,7 @@ internal sealed class TemplateInstance
             for (var k = 0; k < a.components.Count && refusal is null; k++)
             {
                 var c = a.components[k];
-                // The UI keeps selections and presses by reference; a row used again could inherit them.
-                if (c is RectTransform) refusal = "it is UI";
-                else if (c.GetType() != b.components[k].GetType()) refusal = "two builds make different components";
+                if (c.GetType() != b.components[k].GetType()) refusal = "two builds make different components";
                 else
                 {
                     owned.AddComponent(c, b.components[k]);
@@ -102,7 +100,7 @@ internal sealed class TemplateInstance
     }
 
     /// <summary>Unhooks the destroyed copy: from its parent, and from the objects put under it while it lived.</summary>
-    public void Detach(List<GameObject> foreign)
+    public void Detach(List<GameObject> foreign, UiSystem ui)
     {
         for (var i = 0; i < _objects.Length; i++)
         {
@@ -116,6 +114,8 @@ internal sealed class TemplateInstance
             }
         }
         root.transform.SetParentRaw(null);
+        // The pointer and the selection hold objects by reference; a copy used again must not inherit them.
+        foreach (var go in _objects) ui.Forget(go);
     }
 
     /// <summary>Puts the first state back into the same objects: they are as the build left them, detached.</summary>

@@ -50,6 +50,16 @@ public sealed class UiSystem
     /// <summary>The control the last press landed on (text inputs keep it while they edit).</summary>
     public Selectable? selected => _selected is { destroyed: false } s ? s : null;
 
+    /// <summary>Lets go of a destroyed object the pointer or the selection still holds (it may be placed again).</summary>
+    internal void Forget(GameObject go)
+    {
+        if (_hovered == go) _hovered = null;
+        if (_pressed == go) _pressed = null;
+        if (_dragTarget == go) { _dragTarget = null; _dragging = false; }
+        if (_selected is not null && _selected.gameObject == go) _selected = null;
+        if (hoveredGraphic is not null && hoveredGraphic.gameObject == go) hoveredGraphic = null;
+    }
+
     internal void ProcessPointer()
     {
         Layout(emit: false);

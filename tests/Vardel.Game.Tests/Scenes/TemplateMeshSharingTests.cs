@@ -49,4 +49,35 @@ public sealed class TemplateMeshSharingTests
         }
         Assert.True(making.Count == 0, string.Join("\n", making));
     }
+
+    [Fact]
+    public void Placing_any_run_template_again_after_a_copy_was_destroyed_allocates_at_most_2_KB()
+    {
+        using var c = new CarreraPrueba();
+        c.Correr(0.5f);
+        var templates = TemplatesOfTheRun(c.host.runtime);
+        Assert.True(templates.Count > 100, $"only {templates.Count} templates found");
+        var parent = new GameObject("Prueba").transform;
+        // The road stands still and places nothing, so it takes none of the spare copies for itself meanwhile.
+        c.host.runtime.time.timeScale = 0f;
+        c.generador.enabled = false;
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var (_, t) in templates) GameObject.Destroy(GameObject.Instantiate(t, parent));
+            c.host.Run(2);
+        }
+
+        var heavy = new List<string>();
+        foreach (var (owner, t) in templates)
+        {
+            int spare = t.spareCopies;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var placed = GameObject.Instantiate(t, parent);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 2048) heavy.Add($"{owner}: {t.name} {bytes} B, {spare} spare{(t.notReusedBecause is { } why ? $" (built new: {why})" : "")}");
+            GameObject.Destroy(placed);
+            c.host.Run(2);
+        }
+        Assert.True(heavy.Count == 0, string.Join("\n", heavy));
+    }
 }
