@@ -100,8 +100,9 @@ static Medida Medir(float minutos, bool vivo)
             if (!ciclo.tormenta) ciclo.llover();
         }
 
-        // Warm-up: one minute, so the world is full and every code path has run.
-        for (int i = 0; i < 3600; i++) { Preparar(); host.Run(1); }
+        // Warm-up: one minute of the same frames as measured (UI layout included), so the world is full and every
+        // code path has run.
+        for (int i = 0; i < 3600; i++) { Preparar(); host.Run(1); rt.ui.BuildDrawLists(); }
 
         int frames = (int)(minutos * 60f * 60f);
         var coste = new double[frames];

@@ -61,6 +61,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _time;
 
+    internal override void Joined() => EnsurePool();
+
     protected internal override void Awake() => EnsurePool();
 
     protected internal override void OnEnable()

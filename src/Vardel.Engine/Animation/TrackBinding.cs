@@ -13,6 +13,8 @@ internal struct TrackBinding
     public Transform? target;
     /// <summary>MeshRenderer, SpriteRenderer or IColorTarget components tinted by a colour track.</summary>
     public Component[]? colorTargets;
+    /// <summary>How many components the target had when its colour sinks were gathered.</summary>
+    private int _componentsSeen;
 
     /// <summary>Binds every track of the clip, into <paramref name="reuse"/> when it has the right length.</summary>
     public static TrackBinding[] Bind(Animation owner, AnimationClip clip, TrackBinding[]? reuse = null)
@@ -23,15 +25,24 @@ internal struct TrackBinding
         {
             var track = clip.tracks[i];
             var target = track.path.Length == 0 ? root : root.Find(track.path);
+            var sinks = track.property == AnimatedProperty.Color && target is not null
+                ? SameSinks(result[i], track, target) ? result[i].colorTargets : ColorTargets(owner, target.gameObject)
+                : null;
             result[i] = new TrackBinding
             {
                 track = track,
                 target = target,
-                colorTargets = track.property == AnimatedProperty.Color && target is not null ? ColorTargets(owner, target.gameObject) : null,
+                colorTargets = sinks,
+                _componentsSeen = target?.gameObject.components.Count ?? 0,
             };
         }
         return result;
     }
+
+    // A flash played on every hit binds again each time: the sinks of an unchanged target are kept.
+    private static bool SameSinks(in TrackBinding before, AnimationTrack track, Transform target) =>
+        before.colorTargets is not null && before.track == track && before.target == target &&
+        before._componentsSeen == target.gameObject.components.Count;
 
     private static Component[] ColorTargets(Animation owner, GameObject go)
     {

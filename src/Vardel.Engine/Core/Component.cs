@@ -47,6 +47,12 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool CompareTag(string t) => gameObject.CompareTag(t);
 
+    /// <summary>
+    /// Engine components make their storage here, when they join the world shown or hidden, so that the first
+    /// showing of a hidden one (a pooled effect, the weather) allocates nothing.
+    /// </summary>
+    internal virtual void Joined() { }
+
     // ----- hooks -----
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -176,6 +176,7 @@ public sealed class Runtime
         if (hooks.lateUpdate) _lateUpdaters.Add(c);
         for (var bt = t; bt is not null && bt != typeof(object); bt = bt.BaseType)
             if (_tracked.TryGetValue(bt, out var list)) list.Add(c);
+        c.Joined();
         if (c.gameObject.activeInHierarchy)
         {
             Awaken(c);

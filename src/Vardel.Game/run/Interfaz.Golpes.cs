@@ -20,7 +20,10 @@ public sealed partial class Interfaz
     public void mostrarCombustiblePerdido(float puntos)
     {
         if (textoCombustiblePerdido is null || puntos <= 0f) return;
-        textoCombustiblePerdido.text = "-" + MathF.Round(puntos, 1).ToString("0.#", CultureInfo.InvariantCulture);
+        // Into the label's buffer: every hit shows one.
+        Span<char> texto = stackalloc char[32];
+        texto.TryWrite(CultureInfo.InvariantCulture, $"-{MathF.Round(puntos, 1):0.#}", out int escritos);
+        textoCombustiblePerdido.SetText(texto[..escritos]);
         reproducir(textoCombustiblePerdido.gameObject, clipPerdido);
     }
 

@@ -165,7 +165,10 @@ public sealed partial class Interfaz : Component
             if (!tutorial && textoCompeticion is not null && puntosMostrados != puntosRanking)
             {
                 puntosMostrados = puntosRanking;
-                textoCompeticion.text = puntosRanking.ToString(CultureInfo.InvariantCulture);
+                // Into the label's buffer: the points change every kilometre.
+                Span<char> texto = stackalloc char[16];
+                puntosRanking.TryFormat(texto, out int escritos, provider: CultureInfo.InvariantCulture);
+                textoCompeticion.SetText(texto[..escritos]);
             }
         }
         float f = factorTiempo;

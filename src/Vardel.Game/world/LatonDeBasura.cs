@@ -15,6 +15,10 @@ public sealed class LatonDeBasura : Component
     public bool empujo;
 
     private Collider? colliderBaranda;
+    // One delegate for every opening: a method group would make a new one each time.
+    private readonly Action alActivar;
+
+    public LatonDeBasura() => alActivar = activarCollider;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -33,7 +37,7 @@ public sealed class LatonDeBasura : Component
         if (colliderBaranda is not null)
         {
             colliderBaranda.enabled = false;
-            Invoke(activarCollider, 0.25f);
+            Invoke(alActivar, 0.25f);
         }
         if (GetComponent<Collider>() is { } propio) propio.enabled = false;
         if (transform.childCount > 1 && transform.GetChild(1).gameObject.GetComponent<Collider>() is { } guante) guante.enabled = true;
