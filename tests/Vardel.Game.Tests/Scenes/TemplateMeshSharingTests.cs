@@ -28,14 +28,21 @@ public sealed class TemplateMeshSharingTests
         return found;
     }
 
-    [Fact]
-    public void Placing_any_run_template_after_the_first_makes_no_new_mesh()
+    /// <summary>A run half a second in, the templates it holds, and a parent to place them under.</summary>
+    private static (CarreraPrueba run, List<(string owner, Template template)> templates, Transform parent) RunHalfASecond()
     {
-        using var c = new CarreraPrueba();
+        var c = new CarreraPrueba();
         c.Correr(0.5f);
         var templates = TemplatesOfTheRun(c.host.runtime);
         Assert.True(templates.Count > 100, $"only {templates.Count} templates found");
-        var parent = new GameObject("Prueba").transform;
+        return (c, templates, new GameObject("Prueba").transform);
+    }
+
+    [Fact]
+    public void Placing_any_run_template_after_the_first_makes_no_new_mesh()
+    {
+        var (c, templates, parent) = RunHalfASecond();
+        using var _ = c;
         foreach (var (_, t) in templates) GameObject.Destroy(GameObject.Instantiate(t, parent));
         c.host.Run(1);
 
@@ -53,11 +60,8 @@ public sealed class TemplateMeshSharingTests
     [Fact]
     public void Placing_any_run_template_again_after_a_copy_was_destroyed_allocates_at_most_2_KB()
     {
-        using var c = new CarreraPrueba();
-        c.Correr(0.5f);
-        var templates = TemplatesOfTheRun(c.host.runtime);
-        Assert.True(templates.Count > 100, $"only {templates.Count} templates found");
-        var parent = new GameObject("Prueba").transform;
+        var (c, templates, parent) = RunHalfASecond();
+        using var _ = c;
         // The road stands still and places nothing, so it takes none of the spare copies for itself meanwhile.
         c.host.runtime.time.timeScale = 0f;
         c.generador.enabled = false;
