@@ -156,7 +156,9 @@ public sealed class Tutorial : Component, ITutorialTienda, ITutorialPantalla
     {
         efecto.SetActive(true);
         efecto.transform.SetParent(elemento.transform, worldPositionStays: false);
-        efecto.transform.SetAsLastSibling();
+        // First among the control's children: the ring lies outside the control, and what the control says
+        // under itself (a menu button's caption) stays readable over it.
+        efecto.transform.SetSiblingIndex(0);
         elemento.SetActive(true);
         if (elemento.GetComponent<Button>() is { } boton)
             boton.interactable = true;

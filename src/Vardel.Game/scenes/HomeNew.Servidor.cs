@@ -48,6 +48,15 @@ public static partial class HomeNew
         info.preserveAspect = true;
         home.iconoInfoRanking = info.gameObject;
         home.iconoCompetencia = info;
+        // The picture is the competition's info control; its "?" says so.
+        if (c.explicacionVaca is { } explicacion)
+        {
+            var tocar = info.gameObject.AddComponent<Button>();
+            tocar.targetGraphic = info;
+            tocar.onClick.AddListener(explicacion.mostrarExplicacionRanking);
+            F.IconButton(info, "Explicacion", UiPlacement.At(TextAnchor.LowerRight, 10f, 10f, 40f, 40f), null, ButtonStyle.Secondary,
+                explicacion.mostrarExplicacionRanking, "?");
+        }
         var titulo = F.Label(d.content, "Titulo", Franja(44f, 4f, 108f, 480f), "", tema.fontTitle * 0.7f, tema.ink, TextAnchor.MiddleLeft);
         titulo.resizeTextForBestFit = true;
         titulo.resizeTextMinSize = 20f;

@@ -177,20 +177,43 @@ public static partial class HomeNew
             "Tasks are done in runs. Each one gives you experience; if one is too hard, you can skip it with gems.",
             "Experience fills the level bar. Every level opens a chest, and every three levels a new group begins.",
         ];
-        e.textosEspRanking =
-        [
-            "Esta semana gana quien recorra más kilómetros en una sola carrera.",
-            "Esta semana gana quien junte más monedas en una sola carrera.",
-        ];
-        e.textosIngRanking =
-        [
-            "This week the longest single run wins.",
-            "This week the most coins in a single run win.",
-        ];
+        (e.textosEspRanking, e.textosIngRanking) = ExplicacionesRanking();
         // A tap anywhere puts the explanation away.
         var cerrar = fondo.gameObject.AddComponent<Button>();
         cerrar.onClick.AddListener(e.quitarExplicacion);
         fondo.enabled = false;
         return e;
+    }
+
+    /// <summary>What each competition counts, by its id: the kilometres for 0 and 8, else the hits of one kind of object.</summary>
+    private static (List<string> es, List<string> en) ExplicacionesRanking()
+    {
+        (string es, string en)[] golpes =
+        [
+            ("", ""), ("árbol", "tree"), ("bache", "pothole"), ("moneda", "coin"), ("guagua", "bus"), ("poste", "post"), ("casa", "house"),
+            ("baranda", "rail"), ("gema", "gem"), ("camión", "truck"), ("semáforo", "traffic light"), ("meteorito", "meteor"),
+            ("pincho", "spike"), ("barril explosivo", "explosive barrel"), ("tractor", "tractor"), ("bola de nieve", "snow ball"),
+            ("muñeco de nieve", "snowman"), ("resto de carro", "piece of car wreckage"), ("cactus", "cactus"),
+        ];
+        const string finEs = " Cuenta tu mejor carrera de la semana: ¡los diez primeros ganan premio!";
+        const string finEn = " Your best run of the week counts: the top ten win a prize!";
+        var es = new List<string>();
+        var en = new List<string>();
+        for (int id = 0; id < golpes.Length; id++)
+        {
+            var (cosaEs, cosaEn) = golpes[id];
+            (string textoEs, string textoEn) = id switch
+            {
+                0 => ("Sin un rasguño: solo cuentan los kilómetros que recorres antes del primer choque.",
+                      "Not a scratch: only the kilometres you drive before your first crash count."),
+                8 => ("Maratón: cada kilómetro que recorres es un punto, y cada gema que recoges, otro más.",
+                      "Marathon: every kilometre you drive is a point, and so is every gem you pick up."),
+                3 => ("Un punto por cada moneda que recoges en la carrera.", "One point for every coin you pick up in the run."),
+                _ => ($"Un punto por cada {cosaEs} que golpeas en la carrera.", $"One point for every {cosaEn} you hit in the run."),
+            };
+            es.Add(textoEs + finEs);
+            en.Add(textoEn + finEn);
+        }
+        return (es, en);
     }
 }

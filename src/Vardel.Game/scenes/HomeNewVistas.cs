@@ -8,12 +8,13 @@ namespace Vardel.Game.Scenes;
 /// Views of the home's online screens for screenshots and design review, against the server the settings name:
 /// "HomeNew.registro" (the registration panel), "HomeNew.ranking" and "HomeNew.ranking.en" (register if needed,
 /// upload 420 points, the current ranking), "HomeNew.anterior" (the previous competition), "HomeNew.premio"
-/// (its prize claimed), "HomeNew.actualizar" (the update screen). Without a server they end on the no-connection
+/// (its prize claimed), "HomeNew.actualizar" (the update screen), "HomeNew.info" and "HomeNew.info.en" (the mascot telling what the current
+/// competition counts). Without a server they end on the no-connection
 /// panel.
 /// </summary>
 public static class HomeNewVistas
 {
-    public static readonly string[] pasos = ["registro", "ranking", "ranking.en", "anterior", "premio", "actualizar"];
+    public static readonly string[] pasos = ["registro", "ranking", "ranking.en", "anterior", "premio", "actualizar", "info", "info.en"];
 
     public static void Registrar(SceneManagerState scenes)
     {
@@ -90,6 +91,10 @@ public sealed class ConductorRanking : Component
                     home.nickname.text = "Lucía";
                 if (home.edad is not null)
                     home.edad.text = "14";
+                etapa = 9;
+                break;
+            case 1 when rankingVisto && paso == "info":
+                c.explicacionVaca?.mostrarExplicacionRanking();
                 etapa = 9;
                 break;
             case 1 when rankingVisto && paso == "ranking":

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
 using Vardel.Engine;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Online;
@@ -10,6 +12,7 @@ using Vardel.Game.Scenes;
 using Vardel.Game.Tests.Online;
 using Vardel.Game.Tests.Progression;
 using Vardel.Game.Tests.Run;
+using Vardel.Server.Game;
 
 namespace Vardel.Game.Tests.Inicio;
 
@@ -312,6 +315,24 @@ public sealed class PrimerJugadorTests
             Assert.True(d.IndexOf("090 Tutorial Ranking (Abrir ranking)") < d.IndexOf("091 Tutorial Ranking (Registrar Usuario)"));
             Assert.True(d.IndexOf("091 Tutorial Ranking (Registrar Usuario)") < d.IndexOf("Ranking (Abrir ventana)"));
             Assert.All(p.canvas.tutoriales, t => Assert.False(t.fondo!.enabled));
+
+            // The competition's "?" has the mascot tell what this week counts; a tap puts her away.
+            var explicacion = p.canvas.explicacionVaca!;
+            var textos = idioma == "es" ? explicacion.textosEspRanking : explicacion.textosIngRanking;
+            var competiciones = servidor.servidor.Services.GetRequiredService<IOptionsMonitor<GameOptions>>().CurrentValue.Competitions;
+            Assert.NotEmpty(competiciones);
+            Assert.All(competiciones, k => Assert.InRange(k.Id, 0, textos.Count - 1));
+            int id = HomePrueba.Entero("indRanking");
+            Assert.Contains(id, competiciones.Select(k => k.Id));
+            Pulsar(p, p.home.iconoInfoRanking!.transform.Find("Explicacion")!.gameObject);
+            Assert.True(explicacion.burbuja!.activeSelf);
+            Assert.True(explicacion.fondo!.enabled);
+            Assert.Equal(textos[id], explicacion.texto!.text);
+            Assert.NotEqual(textos[id == 0 ? 1 : 0], explicacion.texto.text);
+            Tocar(p);
+            Assert.False(explicacion.burbuja.activeSelf);
+            Assert.False(explicacion.fondo.enabled);
+            Assert.True(p.canvas.pantRanking!.activeSelf);
             Assert.Equal(["010 Tutorial regalo (Saltar texto 0)", "020 Tutorial garage (Saltar texto 0)", "022 Tutorial garage (Saltar texto 2)",
                 // The garage's last text is read in the first-run step, so it counts there.
                 "035 Tutorial jugar (Saltar texto 5)", "030 Tutorial jugar (Saltar texto 0)",
