@@ -15,12 +15,13 @@ internal sealed class BillboardShader : IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragWorldPosition;
+        out float fragClearness;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        """ + "\n" + ShaderProgram.FogVertexGlsl + "\n" + """
         void main()
         {
-            fragWorldPosition = vertexPosition;
+            fragClearness = fogClearness(vertexPosition);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -29,17 +30,17 @@ internal sealed class BillboardShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragWorldPosition;
+        in float fragClearness;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        """ + "\n" + ShaderProgram.FogGlsl + "\n" + """
+        """ + "\n" + ShaderProgram.FogFragmentGlsl + "\n" + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             if (c.a < 0.004) discard;
-            finalColor = vec4(withFog(c.rgb, fragWorldPosition), c.a);
+            finalColor = vec4(withFog(c.rgb, fragClearness), c.a);
         }
         """;
 

@@ -20,6 +20,8 @@ internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
         /// <summary>False for an empty or broken mesh: nothing is drawn.</summary>
         public bool drawable;
         public int version = int.MinValue;
+        /// <summary>Length of the mesh's longest triangle edge, in its own units.</summary>
+        public float longestEdge;
 
         public override void Forget()
         {
@@ -86,6 +88,7 @@ internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
             rm.Indices = (ushort*)Rl.MemAlloc((uint)(tris * 3 * sizeof(ushort)));
             for (var k = 0; k < tris * 3; k++) rm.Indices[k] = (ushort)m.triangles[k];
         }
+        e.longestEdge = LongestEdge(m);
         Rl.UploadMesh(ref rm, false);
         e.mesh = rm;
         e.uploaded = true;
@@ -101,6 +104,19 @@ internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
         foreach (var t in m.triangles)
             if ((uint)t >= (uint)n) return $"triangle index {t} is outside its {n} vertices";
         return null;
+    }
+
+    private static float LongestEdge(Mesh m)
+    {
+        var longest = 0f;
+        for (var t = 0; t + 2 < m.triangles.Length; t += 3)
+        {
+            var a = m.vertices[m.triangles[t]];
+            var b = m.vertices[m.triangles[t + 1]];
+            var c = m.vertices[m.triangles[t + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     /// <summary>Normals for a mesh that has none: each vertex gets the sum of the faces it belongs to.</summary>

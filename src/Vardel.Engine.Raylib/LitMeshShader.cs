@@ -10,10 +10,14 @@ namespace Vardel.Engine.Raylib;
 /// Meshes are drawn straight through rlgl with the program bound once per frame, not through DrawMesh, which
 /// would switch programs and resend every matrix for each of them.
 /// </summary>
+/// <remarks>
+/// Light and fog are worked out per vertex, since the software rasteriser spends its time in the pixels and the
+/// models are flat-shaded. Fog interpolated across a face is only right for small faces: meshes with large ones
+/// (a valley floor, a long road) get the variant that measures each pixel's distance.
+/// </remarks>
 internal sealed class LitMeshShader : IDisposable
 {
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,48 +25,66 @@ internal sealed class LitMeshShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorldPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragWorldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragWorldPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 emission;
         uniform int lit;
         uniform int fogged;
         uniform vec3 towardsLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 finalColor;
-        """ + "\n" + ShaderProgram.FogGlsl + "\n" + """
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        #ifdef FOG_PER_PIXEL
+        out vec3 fragWorldPosition;
+        #else
+        out float fragClearness;
+        #endif
+        """ + "\n" + ShaderProgram.FogVertexGlsl + "\n" + """
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.004) discard;
-            vec3 rgb = base.rgb;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLight = vec3(1.0);
             if (lit == 1)
             {
-                float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
-                rgb *= ambientColor + lightColor * diffuse;
+                float diffuse = max(dot(normalize(mat3(matNormal) * vertexNormal), towardsLight), 0.0);
+                fragLight = ambientColor + lightColor * diffuse;
             }
-            rgb += emission;
-            if (fogged == 1) rgb = withFog(rgb, fragWorldPosition);
+            #ifdef FOG_PER_PIXEL
+            fragWorldPosition = world;
+            #else
+            fragClearness = fogged == 1 ? fogClearness(world) : 1.0;
+            #endif
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor * colDiffuse;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        #ifdef FOG_PER_PIXEL
+        in vec3 fragWorldPosition;
+        uniform int fogged;
+        """ + "\n" + ShaderProgram.FogVertexGlsl + "\n" + """
+        #else
+        in float fragClearness;
+        #endif
+        uniform sampler2D texture0;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        """ + "\n" + ShaderProgram.FogFragmentGlsl + "\n" + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            if (base.a < 0.004) discard;
+            vec3 rgb = base.rgb * fragLight + emission;
+            #ifdef FOG_PER_PIXEL
+            if (fogged == 1) rgb = withFog(rgb, fogClearness(fragWorldPosition));
+            #else
+            rgb = withFog(rgb, fragClearness);
+            #endif
             finalColor = vec4(min(rgb, vec3(1.0)), base.a);
         }
         """;
@@ -75,9 +97,11 @@ internal sealed class LitMeshShader : IDisposable
     private Vector4 _lastColor;
     private int _lastLit, _lastFogged;
 
-    public LitMeshShader()
+    /// <param name="fogPerPixel">The variant for meshes with large faces.</param>
+    public LitMeshShader(bool fogPerPixel)
     {
-        shader = ShaderProgram.Compile(Vertex, Fragment, "mesh");
+        var head = fogPerPixel ? "#version 330\n#define FOG_PER_PIXEL\n" : "#version 330\n";
+        shader = ShaderProgram.Compile(head + Vertex, head + Fragment, "mesh");
         _mvp = Rl.GetShaderLocation(shader, "mvp");
         _model = Rl.GetShaderLocation(shader, "matModel");
         _normal = Rl.GetShaderLocation(shader, "matNormal");

@@ -5,21 +5,31 @@ namespace Vardel.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's <see cref="MeshDrawList"/>: opaque meshes first in creation order, then transparent ones from
-/// far to near without writing depth.
+/// far to near without writing depth. Meshes whose faces are too large for fog worked out per vertex go through
+/// the per-pixel fog variant of the shader (after the others when opaque, in their place when transparent).
 /// </summary>
 internal sealed unsafe class MeshPass
 {
+    /// <summary>
+    /// Longest face edge, in world units, whose fog may be interpolated from its corners: a distance error of
+    /// about edge² / (8 x distance), well under a level of colour for the fog ranges of our scenes.
+    /// </summary>
+    public const float LongestEdgeForVertexFog = 10f;
+
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly LitMeshShader _shader;
+    private readonly LitMeshShader _largeFaces;
+    private LitMeshShader? _bound;
 
     public int drawnLastFrame { get; private set; }
 
-    public MeshPass(GpuMeshCache meshes, GpuTextureCache textures, LitMeshShader shader)
+    public MeshPass(GpuMeshCache meshes, GpuTextureCache textures, LitMeshShader shader, LitMeshShader largeFaces)
     {
         _meshes = meshes;
         _textures = textures;
         _shader = shader;
+        _largeFaces = largeFaces;
     }
 
     public void Draw(MeshDrawList list, in FrameLighting lighting, in Matrix4x4 viewProjection, int frame)
@@ -28,20 +38,23 @@ internal sealed unsafe class MeshPass
         Upload(list.opaque, frame);
         Upload(list.transparent, frame);
 
-        _shader.Begin(lighting);
+        _bound = null;
         drawnLastFrame = 0;
         foreach (ref readonly var item in list.opaque)
-            DrawOne(item.renderer, item.world, viewProjection, lighting.fog, frame);
+            if (!LargeFaces(item, lighting.fog)) DrawOne(item, lighting, viewProjection, frame);
+        foreach (ref readonly var item in list.opaque)
+            if (LargeFaces(item, lighting.fog)) DrawOne(item, lighting, viewProjection, frame);
         if (list.transparent.Length > 0)
         {
             Rlgl.DisableDepthMask();
             foreach (ref readonly var item in list.transparent)
-                DrawOne(item.renderer, item.world, viewProjection, lighting.fog, frame);
+                DrawOne(item, lighting, viewProjection, frame);
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         LitMeshShader.End();
+        _bound = null;
     }
 
     private void Upload(ReadOnlySpan<MeshDrawList.Item> items, int frame)
@@ -53,13 +66,24 @@ internal sealed unsafe class MeshPass
         }
     }
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 world, in Matrix4x4 viewProjection, bool sceneFog, int frame)
+    private static bool LargeFaces(in MeshDrawList.Item item, bool sceneFog) =>
+        sceneFog && item.renderer.material.fog && item.renderer.mesh!.gpuHandle is GpuMeshCache.Entry e &&
+        e.longestEdge * MeshDrawList.MaxScale(item.world) > LongestEdgeForVertexFog;
+
+    private void DrawOne(in MeshDrawList.Item item, in FrameLighting lighting, in Matrix4x4 viewProjection, int frame)
     {
+        var r = item.renderer;
         if (_meshes.Get(r.mesh!, frame) is not { } entry) return;
+        var shader = LargeFaces(item, lighting.fog) ? _largeFaces : _shader;
+        if (shader != _bound)
+        {
+            shader.Begin(lighting);
+            _bound = shader;
+        }
         var m = r.material;
         var texture = m.mainTexture is { } t ? _textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
-        _shader.SetMaterial(m, sceneFog);
-        _shader.SetTransform(world, viewProjection);
+        shader.SetMaterial(m, lighting.fog);
+        shader.SetTransform(item.world, viewProjection);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         if (!Rlgl.EnableVertexArray(entry.mesh.VaoId)) return;

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly LitMeshShader _litShader;
+    private readonly LitMeshShader _litShaderLargeFaces;
     private readonly BillboardShader _billboardShader;
     private readonly MeshPass _meshPass;
     private readonly BillboardPass _billboardPass;
@@ -33,9 +34,10 @@ public sealed class RaylibRenderer : IFrameRenderer
     public RaylibRenderer(RaylibFonts fonts)
     {
         _fonts = fonts;
-        _litShader = new LitMeshShader();
+        _litShader = new LitMeshShader(fogPerPixel: false);
+        _litShaderLargeFaces = new LitMeshShader(fogPerPixel: true);
         _billboardShader = new BillboardShader();
-        _meshPass = new MeshPass(_meshes, _textures, _litShader);
+        _meshPass = new MeshPass(_meshes, _textures, _litShader, _litShaderLargeFaces);
         _billboardPass = new BillboardPass(_textures, _billboardShader);
         _uiPass = new UiPass(_textures, fonts);
     }
@@ -160,6 +162,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         _meshes.Dispose();
         _textures.Dispose();
         _litShader.Dispose();
+        _litShaderLargeFaces.Dispose();
         _billboardShader.Dispose();
         _target.Dispose();
         _world.Dispose();

@@ -7,18 +7,25 @@ namespace Vardel.Engine.Raylib;
 internal static class ShaderProgram
 {
     /// <summary>
-    /// The fog uniforms and the blend towards the fog colour by distance from the eye, linear between the
-    /// range's start and end. Pasted into each fragment shader.
+    /// Distance fog, linear between the range's start and end. The vertex shader works out how clear of fog each
+    /// vertex is; the fragment shader clamps the interpolated value and blends towards the fog colour, so no pixel
+    /// pays for a square root.
     /// </summary>
-    public const string FogGlsl = """
+    public const string FogVertexGlsl = """
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
-        vec3 withFog(vec3 rgb, vec3 worldPosition)
+        float fogClearness(vec3 worldPosition)
         {
-            float d = distance(worldPosition, viewPosition);
-            float clear = clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            return mix(fogColor, rgb, clear);
+            return (fogRange.y - distance(worldPosition, viewPosition)) / max(fogRange.y - fogRange.x, 0.0001);
+        }
+        """;
+
+    /// <summary>The fragment half of <see cref="FogVertexGlsl"/>.</summary>
+    public const string FogFragmentGlsl = """
+        uniform vec3 fogColor;
+        vec3 withFog(vec3 rgb, float clearness)
+        {
+            return mix(fogColor, rgb, clamp(clearness, 0.0, 1.0));
         }
         """;
 
@@ -31,7 +38,7 @@ internal static class ShaderProgram
     }
 }
 
-/// <summary>Where a shader keeps the uniforms of <see cref="ShaderProgram.FogGlsl"/>.</summary>
+/// <summary>Where a shader keeps the uniforms of <see cref="ShaderProgram.FogVertexGlsl"/> and its fragment half.</summary>
 internal readonly struct FogUniforms(Shader shader)
 {
     public readonly int viewPosition = Rl.GetShaderLocation(shader, "viewPosition");

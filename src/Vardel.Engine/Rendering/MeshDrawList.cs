@@ -72,7 +72,8 @@ public sealed class MeshDrawList
         items[count++] = item;
     }
 
-    private static float MaxScale(in Matrix4x4 m)
+    /// <summary>The largest stretch of the matrix along any of its axes.</summary>
+    public static float MaxScale(in Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
