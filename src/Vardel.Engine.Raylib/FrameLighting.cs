@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vardel.Engine.Raylib;
 
 /// <summary>The light, ambient and fog of one frame, gathered once from the scene for every shader.</summary>
-internal struct FrameLighting
+internal record struct FrameLighting
 {
     /// <summary>Unit vector from a surface towards the sun (the light shines along its forward).</summary>
     public Vector3 towardsLight;

@@ -23,6 +23,7 @@ internal sealed unsafe class MeshPass
     private LitMeshShader? _bound;
 
     public int drawnLastFrame { get; private set; }
+    public long trianglesLastFrame { get; private set; }
 
     public MeshPass(GpuMeshCache meshes, GpuTextureCache textures, LitMeshShader shader, LitMeshShader largeFaces)
     {
@@ -32,22 +33,29 @@ internal sealed unsafe class MeshPass
         _largeFaces = largeFaces;
     }
 
-    public void Draw(MeshDrawList list, in FrameLighting lighting, in Matrix4x4 viewProjection, int frame)
+    /// <summary>Starts a frame's counts.</summary>
+    public void BeginFrame()
+    {
+        drawnLastFrame = 0;
+        trianglesLastFrame = 0;
+    }
+
+    public void Draw(ReadOnlySpan<MeshDrawList.Item> opaque, ReadOnlySpan<MeshDrawList.Item> transparent, in FrameLighting lighting,
+        in Matrix4x4 viewProjection, int frame)
     {
         // Uploads first: creating buffers and textures rebinds OpenGL state under the draw loop.
-        Upload(list.opaque, frame);
-        Upload(list.transparent, frame);
+        Upload(opaque, frame);
+        Upload(transparent, frame);
 
         _bound = null;
-        drawnLastFrame = 0;
-        foreach (ref readonly var item in list.opaque)
+        foreach (ref readonly var item in opaque)
             if (!LargeFaces(item, lighting.fog)) DrawOne(item, lighting, viewProjection, frame);
-        foreach (ref readonly var item in list.opaque)
+        foreach (ref readonly var item in opaque)
             if (LargeFaces(item, lighting.fog)) DrawOne(item, lighting, viewProjection, frame);
-        if (list.transparent.Length > 0)
+        if (transparent.Length > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var item in list.transparent)
+            foreach (ref readonly var item in transparent)
                 DrawOne(item, lighting, viewProjection, frame);
             Rlgl.EnableDepthMask();
         }
@@ -90,5 +98,6 @@ internal sealed unsafe class MeshPass
         if (entry.mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, entry.mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, entry.mesh.VertexCount);
         drawnLastFrame++;
+        trianglesLastFrame += entry.mesh.TriangleCount;
     }
 }

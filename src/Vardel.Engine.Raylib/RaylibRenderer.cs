@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -27,6 +28,11 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly UiPass _uiPass;
     private readonly MeshDrawList _drawList = new();
     private readonly RaylibFonts _fonts;
+    /// <summary>The still meshes, drawn once into <see cref="_kept"/> and copied while nothing in them changes.</summary>
+    private readonly StillLayer<(FrameLighting, Color)> _still = new();
+    private readonly SceneRenderTarget _kept = new();
+    private Matrix4x4 _view, _projection, _screenProjection, _screenModelView;
+    private FrameLighting _lighting;
     private RenderStats _stats;
     private string? _overlay;
     private int _frame;
@@ -59,12 +65,20 @@ public sealed class RaylibRenderer : IFrameRenderer
             var scaled = camera is not null && scale != 1f &&
                 _world.Fit(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
             var start = Stopwatch.GetTimestamp();
+            var world = scaled ? _world : _target;
+            _meshPass.BeginFrame();
+            if (camera is not null) PrepareWorld(rt, camera, world, width, height);
+            else
+            {
+                _drawList.Clear();
+                _still.Clear();
+            }
             if (scaled)
             {
                 _world.Begin();
                 BeginBlend();
-                Clear(camera);
-                DrawWorld(rt, camera!, ui, width, height);
+                StartWorld(camera, _world);
+                DrawWorld(rt, camera!, ui);
                 Rl.EndBlendMode();
                 _world.End();
             }
@@ -73,9 +87,8 @@ public sealed class RaylibRenderer : IFrameRenderer
             if (scaled) _world.DrawInto(width, height);
             else
             {
-                Clear(camera);
-                if (camera is not null) DrawWorld(rt, camera, ui, width, height);
-                else _drawList.Clear();
+                StartWorld(camera, _target);
+                if (camera is not null) DrawWorld(rt, camera, ui);
             }
             var submitted = Stopwatch.GetTimestamp();
             _uiPass.DrawScreen(ui, _frame);
@@ -86,7 +99,7 @@ public sealed class RaylibRenderer : IFrameRenderer
             _stats.submitMs = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
             _stats.uiMs = Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
             _stats.drawCalls = _meshPass.drawnLastFrame;
-            _stats.triangles = _drawList.triangles;
+            _stats.triangles = _meshPass.trianglesLastFrame;
         }
         var presenting = Stopwatch.GetTimestamp();
         _target.Present();
@@ -124,33 +137,72 @@ public sealed class RaylibRenderer : IFrameRenderer
     private static void Clear(Camera? camera) =>
         Rl.ClearBackground(camera is null ? new RlColor(0, 0, 0, 255) : GlConventions.ToRl(camera.backgroundColor with { a = 1f }));
 
-    private void DrawWorld(Runtime rt, Camera camera, IReadOnlyList<UiDrawList> ui, int width, int height)
+    /// <summary>
+    /// This frame's view, light and meshes; when the still meshes' kept picture no longer holds, draws it again
+    /// (before the frame's own target is begun: render targets do not nest).
+    /// </summary>
+    private void PrepareWorld(Runtime rt, Camera camera, SceneRenderTarget world, int width, int height)
     {
         var aspect = (float)width / height;
-        var view = camera.viewMatrix;
-        var projection = camera.ProjectionMatrix(aspect);
-        var lighting = FrameLighting.From(rt, camera);
+        _view = camera.viewMatrix;
+        _projection = GlConventions.GlProjection(camera.ProjectionMatrix(aspect));
+        _lighting = FrameLighting.From(rt, camera);
+        _drawList.Build(rt, camera, aspect);
+        var sky = camera.backgroundColor;
+        _still.Update(_drawList, _view, _projection, world.width, world.height, (_lighting, sky));
+        if (!_still.active) return;
+        if (!_kept.Fit(world.width, world.height))
+        {
+            _still.Forget();
+            return;
+        }
+        if (_kept.hasFrame && !_still.redraw) return;
+        _kept.Begin();
+        BeginBlend();
+        Clear(camera);
+        Begin3D();
+        _meshPass.Draw(_still.still, ReadOnlySpan<MeshDrawList.Item>.Empty, _lighting, _view * _projection, _frame);
+        End3D();
+        Rl.EndBlendMode();
+        _kept.End();
+    }
 
+    /// <summary>The sky colour, or the kept picture of the still meshes with its depth.</summary>
+    private void StartWorld(Camera? camera, SceneRenderTarget world)
+    {
+        if (camera is not null && _still.active) _kept.CopyInto(world);
+        else Clear(camera);
+    }
+
+    private void DrawWorld(Runtime rt, Camera camera, IReadOnlyList<UiDrawList> ui)
+    {
+        Begin3D();
+        _meshPass.Draw(_still.moving, _drawList.transparent, _lighting, _view * _projection, _frame);
+        _billboardPass.Draw(rt, camera, _lighting, _frame);
+        _uiPass.DrawWorld(ui, _billboardShader, _lighting, _frame);
+        End3D();
+    }
+
+    private void Begin3D()
+    {
         Rlgl.DrawRenderBatchActive();
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var screenModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(GlConventions.ToRlgl(GlConventions.GlProjection(projection)));
-        Rlgl.SetMatrixModelView(GlConventions.ToRlgl(view));
+        _screenProjection = Rlgl.GetMatrixProjection();
+        _screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlConventions.ToRlgl(_projection));
+        Rlgl.SetMatrixModelView(GlConventions.ToRlgl(_view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConventions.CullOurBackFaces);
+    }
 
-        _drawList.Build(rt, camera, aspect);
-        _meshPass.Draw(_drawList, lighting, view * GlConventions.GlProjection(projection), _frame);
-        _billboardPass.Draw(rt, camera, lighting, _frame);
-        _uiPass.DrawWorld(ui, _billboardShader, lighting, _frame);
-
+    private void End3D()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(GlConventions.CullGlBackFaces);
         Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(screenProjection);
-        Rlgl.SetMatrixModelView(screenModelView);
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
     }
 
     /// <summary>Writes the last drawn frame to a PNG file.</summary>
@@ -159,6 +211,8 @@ public sealed class RaylibRenderer : IFrameRenderer
     public void Dispose()
     {
         _drawList.Clear();
+        _still.Clear();
+        _kept.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _litShader.Dispose();

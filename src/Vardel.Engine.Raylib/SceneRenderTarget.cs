@@ -41,6 +41,21 @@ internal sealed class SceneRenderTarget(bool smooth = false) : IDisposable
         hasFrame = true;
     }
 
+    /// <summary>
+    /// Copies colour and depth into <paramref name="into"/> (same size), which must be the target being drawn: a
+    /// plain memory copy in a software renderer, far cheaper than drawing the picture again.
+    /// </summary>
+    public void CopyInto(SceneRenderTarget into)
+    {
+        const uint readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
+        const int colorAndDepth = 0x4000 | 0x100;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(readFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(drawFramebuffer, into._target.Id);
+        RlglNative.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colorAndDepth);
+        Rlgl.BindFramebuffer(framebuffer, into._target.Id);
+    }
+
     /// <summary>Stretches the picture over a target of <paramref name="w"/> x <paramref name="h"/> (filtered when smooth).</summary>
     public void DrawInto(int w, int h)
     {

@@ -26,6 +26,17 @@ public sealed class MeshRenderer : Component
     public Material material = new();
 
     public MeshRenderer() { }
+
+    /// <summary>Everything that decides how the renderer looks in a picture, to notice that it has not changed.</summary>
+    internal readonly record struct DrawnState(Matrix4x4 world, Mesh mesh, int meshVersion, Material material, Color color,
+        Color emission, Texture2D? texture, bool unlit, bool fog)
+    {
+        public DrawnState(in Matrix4x4 world, Mesh mesh, Material m)
+            : this(world, mesh, mesh.version, m, m.color, m.emission, m.mainTexture, m.unlit, m.fog) { }
+    }
+
+    /// <summary>The state last drawn, the frame it was drawn in, and for how many frames before it had not changed.</summary>
+    internal (DrawnState state, int frame, int unchanged) drawnState;
 }
 
 /// <summary>A picture in the world, facing the camera when <see cref="billboard"/> is set.</summary>
