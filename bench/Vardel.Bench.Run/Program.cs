@@ -12,7 +12,7 @@ using Vardel.Game.World;
 // Reports the frame cost of every run component plus trigger detection, the bytes allocated by steady frames (those
 // that neither created nor destroyed any object, whatever template it came from), and the peak of live objects.
 // "preparar DIR clave=valor ..." instead writes preference keys into a data folder (for screenshots); a value that
-// is not a whole number is stored as text (idioma=es).
+// is not a whole number is stored as text (idioma=es); the word "catalogo" also lays out the starter ads catalogue.
 // "plantillas" instead times placing each of the run's templates after its first placement.
 // "ventana" instead times frames of the run in a real window (run it under xvfb-run), noon and a night storm.
 // "guardado" instead times frames in which an item is used and a task is finished (both write data files), with
@@ -25,6 +25,11 @@ if (args.Length > 0 && args[0] == "preparar")
     HuevoArranque.asegurarDatos();
     foreach (var par in args.Skip(2))
     {
+        if (par == "catalogo")
+        {
+            CatalogoCarteles.Escribir(args[1]);
+            continue;
+        }
         var partes = par.Split('=', 2);
         if (int.TryParse(partes[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var entero)) CifradorBase64.SetInt(partes[0], entero);
         else CifradorBase64.SetString(partes[0], partes[1]);

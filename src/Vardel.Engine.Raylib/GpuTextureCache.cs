@@ -77,6 +77,8 @@ internal sealed unsafe class GpuTextureCache : GpuUploadCache<GpuTextureCache.En
         List(e);
     }
 
+    protected override bool Released(Entry e, int frame) => e.source.released && e.lastUsedFrame != frame;
+
     protected override void Release(Entry e)
     {
         if (!e.uploaded) return;

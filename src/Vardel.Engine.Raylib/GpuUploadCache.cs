@@ -29,13 +29,16 @@ internal abstract class GpuUploadCache<TEntry> : IDisposable where TEntry : GpuU
     /// <summary>Gives back the GPU side of an upload; it comes back on its next use.</summary>
     protected abstract void Release(TEntry e);
 
-    /// <summary>Frees uploads that have not been used for a while.</summary>
+    /// <summary>An upload whose source said it is done with, not drawn this frame: it goes without the wait.</summary>
+    protected virtual bool Released(TEntry e, int frame) => false;
+
+    /// <summary>Frees uploads that have not been used for a while, and released ones.</summary>
     public void EvictUnused(int frame)
     {
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
-            if (frame - e.lastUsedFrame < EvictAfterFrames) continue;
+            if (frame - e.lastUsedFrame < EvictAfterFrames && !Released(e, frame)) continue;
             Release(e);
             e.listed = false;
             _entries[i] = _entries[^1];

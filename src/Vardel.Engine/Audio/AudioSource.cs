@@ -34,7 +34,8 @@ public sealed class AudioSource : Component
     internal bool stopRequested;
     internal bool channelChanged;
     internal bool startedThisFrame;
-    internal readonly List<(AudioClip clip, float volumeScale)> pendingOneShots = new();
+    // Room up front: a source's first one-shot (the first thunder of a storm) must not allocate mid-run.
+    internal readonly List<(AudioClip clip, float volumeScale)> pendingOneShots = new(4);
     // What the device was last told.
     internal bool devicePaused;
 

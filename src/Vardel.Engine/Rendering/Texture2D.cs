@@ -25,6 +25,12 @@ public sealed class Texture2D
     public Color32 GetPixel(int x, int y) => pixels[y * width + x];
     public void SetPixel(int x, int y, Color32 c) => pixels[y * width + x] = c;
     public void Apply() => version++;
+
+    /// <summary>Set by <see cref="Release"/>: nothing draws this picture any more, so its GPU copy goes at once.</summary>
+    public bool released { get; private set; }
+
+    /// <summary>Gives the GPU copy back without waiting for it to go unused; a later draw uploads it again.</summary>
+    public void Release() => released = true;
 }
 
 public readonly record struct Color32(byte r, byte g, byte b, byte a)

@@ -56,7 +56,9 @@ public static class CatalogoLocal
     /// <summary>The stored catalogue, or null when there is none or it cannot be read.</summary>
     public static Update? Cargar(string carpetaDatos)
     {
-        string ruta = RutaArchivo(carpetaDatos);
+        string ruta = Path.GetFullPath(RutaArchivo(carpetaDatos));
+        // A write still waiting in the background is what the file is about to hold.
+        if (DataFileWriter.Pending(ruta) is { } esperando) return Leer(esperando);
         string texto;
         try
         {
@@ -74,6 +76,8 @@ public static class CatalogoLocal
     /// <summary>Replaces "imagenes.json" with <paramref name="texto"/>; a new file under the old one, never half of one.</summary>
     public static bool Guardar(string carpetaDatos, string texto)
     {
+        // An older background write must not land over this one afterwards.
+        if (DataFileWriter.Pending(Path.GetFullPath(RutaArchivo(carpetaDatos))) is not null) DataFileWriter.Drain();
         try
         {
             AtomicFile.WriteAllText(RutaArchivo(carpetaDatos), texto);
@@ -87,4 +91,8 @@ public static class CatalogoLocal
     }
 
     public static bool Guardar(string carpetaDatos, Update catalogo) => Guardar(carpetaDatos, DatosJson.Serialize(catalogo));
+
+    /// <summary>The same replacement left to the background writer, for a caller that must not wait for the disk.</summary>
+    public static void GuardarEnSegundoPlano(string carpetaDatos, Update catalogo) =>
+        DataFileWriter.SaveText(RutaArchivo(carpetaDatos), DatosJson.Serialize(catalogo));
 }

@@ -7,11 +7,13 @@ namespace Vardel.Game.Persistence;
 /// the record is turned into JSON at once on the caller's thread, and one background thread encrypts and writes
 /// the files in the order they were asked for, each write still atomic and flushed to disk. A read of a file whose write is still
 /// waiting gets what was asked to be written. <see cref="Drain"/> waits for every write (scene change, exit).
-/// A write that fails tells the player and keeps the old file.
+/// A data file whose write fails tells the player and keeps the old file. Plain text files that are no progress of
+/// the player's (<see cref="SaveText"/>) go through the same queue; their failures are only logged.
 /// </summary>
 public static class DataFileWriter
 {
-    private sealed record Job(string path, string name, string json, string password, long number);
+    // No password: the text is written as it is.
+    private sealed record Job(string path, string name, string json, string? password, long number);
 
     private static readonly object Gate = new();
     private static readonly Queue<Job> Queue = new();
@@ -27,11 +29,21 @@ public static class DataFileWriter
     public static void Save<T>(DataFile<T> file, T model) where T : class
     {
         ArgumentNullException.ThrowIfNull(model);
-        string password = DataFile<T>.Cipher().Password;
-        string json = DatosJson.Serialize(model);
+        Queue_(file.Path, file.Name, DatosJson.Serialize(model), DataFile<T>.Cipher().Password);
+    }
+
+    /// <summary>Queues <paramref name="text"/> to replace the plain file at <paramref name="path"/>; returns at once.</summary>
+    public static void SaveText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Queue_(Path.GetFullPath(path), Path.GetFileName(path), text, password: null);
+    }
+
+    private static void Queue_(string path, string name, string json, string? password)
+    {
         lock (Gate)
         {
-            var job = new Job(file.Path, file.Name, json, password, ++asked);
+            var job = new Job(path, name, json, password, ++asked);
             Queue.Enqueue(job);
             Newest[job.path] = job;
             if (worker is null)
@@ -74,12 +86,17 @@ public static class DataFileWriter
             }
             try
             {
-                workerCipher ??= new Cifrador();
-                AtomicFile.WriteAllText(job.path, workerCipher.Encrypt(job.json, job.password));
+                if (job.password is null) AtomicFile.WriteAllText(job.path, job.json);
+                else
+                {
+                    workerCipher ??= new Cifrador();
+                    AtomicFile.WriteAllText(job.path, workerCipher.Encrypt(job.json, job.password));
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                SaveNotices.WriteFailed(job.name, e);
+                if (job.password is null) GameLog.Line($"{job.name} cannot be written: {e.Message}");
+                else SaveNotices.WriteFailed(job.name, e);
             }
             lock (Gate)
             {

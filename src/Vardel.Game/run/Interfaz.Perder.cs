@@ -68,6 +68,7 @@ public sealed partial class Interfaz
         reiniciarParpadeoCombustible();
         Time.timeScale = 1f;
         perdio = true;
+        actualizarVistasPub();
 
         girarRuedas(false);
         var c = carroJugador;

@@ -94,6 +94,7 @@ public sealed partial class Interfaz : Component
     protected override void Awake()
     {
         generador = GetComponent<GeneradorEntorno>();
+        generadorPublicidad ??= GetComponent<Ads.GeneradorPublicidad>();
     }
 
     protected override void Start()
@@ -419,6 +420,7 @@ public sealed partial class Interfaz : Component
         pantPausa?.SetActive(true);
         audios?.pararSonidoCarro();
         factorTiempo = 0f;
+        actualizarVistasPub();
     }
 
     /// <summary>The back key in a run: it pauses, and from the pause screen it goes home. A lost run has its own screens.</summary>
@@ -486,6 +488,7 @@ public sealed partial class Interfaz : Component
 
     private void cargar(string escena)
     {
+        actualizarVistasPub();
         if (cargador is not null) cargador(escena);
         else StartCoroutine(cargarEscena(escena));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Ads;
 using Vardel.Game.Content;
 using Vardel.Game.Content.Models;
 using Vardel.Game.Content.Run;
@@ -29,6 +30,9 @@ public static class HuevoEscena
     public const float velocidadInicialTambor = -50f;
     public const float tiempoEntreGastoCombustible = 1f;
     public const float limiteMov = 5.3f;
+    /// <summary>A billboard falls due every 6 s and stands at one due time in two: one every 12 s or so.</summary>
+    public const float tiempoAparicionCarteles = 6f;
+    public const int probabilidadCarteles = 2;
     /// <summary>Width of the road-area trigger for one lane: the paved width less the car's own width.</summary>
     public const float anchoFueraCarretera = 2.4f;
     public const float escalaCarro = 0.6f;
@@ -114,6 +118,13 @@ public static class HuevoEscena
         var generador = juego.AddComponent<GeneradorEntorno>();
         var calles = juego.AddComponent<GeneradorCalles>();
         var interfaz = juego.AddComponent<Interfaz>();
+        var publicidad = juego.AddComponent<GeneradorPublicidad>();
+        publicidad.listaCartelesLaterales = HuevoPlantillas.CartelesLaterales();
+        publicidad.tiempoAparicionCartelesLaterales = tiempoAparicionCarteles;
+        publicidad.probabilidadCartelesLaterales = probabilidadCarteles;
+        publicidad.generadorEntorno = generador;
+        generador.generadorPublicidad = publicidad;
+        interfaz.generadorPublicidad = publicidad;
         new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>().siNadaAbierto = interfaz.atras;
         interfaz.cargador = escena => LoadingScreen.Load(escena);
 

@@ -387,6 +387,33 @@ public static class HuevoPlantillas
         Asentado("Valla", "Publicidad", P(Modelo.Valla, escala: 0.7f)),
     ];
 
+    // ----- billboards -----
+
+    /// <summary>Billboards the car drives through; element 0 takes the vertical pictures, the other the horizontal ones.</summary>
+    public static List<Template> CartelesLaterales() =>
+    [
+        Cartel("CartelVertical", Modelo.VallaVertical, 0.85f, PinturasCarteles.Vertical),
+        Cartel("CartelHorizontal", Modelo.Valla, 0.75f, PinturasCarteles.Horizontal),
+    ];
+
+    /// <summary>
+    /// A billboard whose picture face is its first child's first child (the first thing under its posture), so a
+    /// picture goes straight onto it; until one does it shows its own poster.
+    /// </summary>
+    private static Template Cartel(string nombre, Modelo modelo, float escala, Texture2D poster) => new(nombre, raiz =>
+    {
+        var postura = Asentar(raiz, "Publicidad", [P(modelo, escala: escala)]);
+        var cuerpo = postura.transform.GetChild(0);
+        var cara = cuerpo.Find("Cara")!;
+        var local = cara.localPosition * cuerpo.localScale;
+        cara.SetParent(postura.transform, worldPositionStays: false);
+        cara.localPosition = cuerpo.localPosition + Vector3.Transform(local, cuerpo.localRotation);
+        cara.localRotation = cuerpo.localRotation * cara.localRotation;
+        cara.localScale = cuerpo.localScale;
+        cara.SetAsFirstSibling();
+        cara.gameObject.GetComponent<MeshRenderer>()!.material.mainTexture = poster;
+    });
+
     /// <summary>A portal to another biome: its ring takes the colour of the biome it leads to.</summary>
     public static Template PortalBioma() => new("Portal", raiz =>
     {

@@ -9,13 +9,14 @@ namespace Vardel.Game.Scenes;
 /// Views of the living world for screenshots and the window smoke test: dusk, night, a night storm with traffic and
 /// flashes, the moon with the Earth and the saucer, and each earth road with its traffic and its hazard: boulders in
 /// the forest ("Huevo.meteorito"), icicles in the snow ("Huevo.estalactita"), a tornado and the barrel truck in the
-/// desert ("Huevo.tornado"); and the box-stacking toy on the pause screen ("Huevo.cajas").
+/// desert ("Huevo.tornado"); the box-stacking toy on the pause screen ("Huevo.cajas"); and a three-lane forest road
+/// with a billboard every 1.5 s ("Huevo.carteles").
 /// </summary>
 public static class HuevoVistasMundo
 {
     public static readonly string[] vistas =
     [
-        "anochecer", "noche", "tormenta", "luna", "meteorito", "estalactita", "tornado", "cajas",
+        "anochecer", "noche", "tormenta", "luna", "meteorito", "estalactita", "tornado", "cajas", "carteles",
     ];
 
     public static void Registrar(SceneManagerState scenes)
@@ -101,6 +102,13 @@ public sealed class ConductorMundo : Component
                 var juegoCajas = interfaz.pantPausa.GetComponentInChildren<InstanciarCaja>();
                 if (juegoCajas is not null && juegoCajas.cajas.Count < 9) juegoCajas.soltarEn(MathF.Sin(t * 2.3f) * 1.2f);
                 proximo = t + 0.7f;
+                break;
+            case "carteles" when !hecho && t > 0.5f:
+                juego.GetComponent<GeneradorCalles>()!.iniciarCantVias(3);
+                var carteles = juego.GetComponent<Ads.GeneradorPublicidad>()!;
+                carteles.tiempoAparicionCartelesLaterales = 1.5f;
+                carteles.probabilidadCartelesLaterales = 1;
+                hecho = true;
                 break;
             case "tornado" when t > proximo && t > 1f:
                 // The tornado and the barrel truck in turn.

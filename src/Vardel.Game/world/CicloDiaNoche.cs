@@ -61,6 +61,8 @@ public sealed class CicloDiaNoche : Component, IClima
     {
         interfaz ??= GetComponent<Interfaz>();
         generadorEntorno ??= GetComponent<GeneradorEntorno>();
+        // Made here, so the first flash of a storm allocates no more than the later ones.
+        finTrueno = desactivarTrueno;
         cielo = colorDia;
         luz = colorLuzDia;
         niebla = colorDia;
@@ -350,7 +352,7 @@ public sealed class CicloDiaNoche : Component, IClima
         audioTormenta?.playTrueno();
         aplicar();
         // A flash comes every second or two: one delegate for all of them keeps the storm's frames free of garbage.
-        Invoke(finTrueno ??= desactivarTrueno, 0.1f);
+        Invoke(finTrueno!, 0.1f);
     }
 
     private Action? finTrueno;

@@ -85,8 +85,8 @@ public sealed partial class GeneradorEntorno : Component
 
     public Rotador? rotador;
     public Carro? carro;
-    /// <summary>The roadside billboards; they come with their own work and stay unset until then.</summary>
-    public Component? generadorPublicidad;
+    /// <summary>The run's billboards, on the same object.</summary>
+    public Ads.GeneradorPublicidad? generadorPublicidad;
     public IMusicaGamePlay? musicGame;
 
     private Interfaz? interfaz;
@@ -97,6 +97,7 @@ public sealed partial class GeneradorEntorno : Component
         interfaz = GetComponent<Interfaz>();
         calles = GetComponent<GeneradorCalles>();
         cicloDiaNoche ??= GetComponent<IClima>();
+        generadorPublicidad ??= GetComponent<Ads.GeneradorPublicidad>();
     }
 
     protected override void Start()

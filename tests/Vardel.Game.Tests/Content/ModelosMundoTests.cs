@@ -41,7 +41,7 @@ public class ModelosMundoTests
         { Modelo.CajaMetal, 0.9f, 1.5f, 1.5f },
         { Modelo.Pocion, 0.7f, 1.2f, 0.9f }, { Modelo.BombaAire, 0.9f, 1.3f, 0.7f }, { Modelo.Hongo, 0.7f, 1.1f, 1f },
         { Modelo.PapelHigienico, 0.6f, 1f, 0.7f }, { Modelo.Portal, 5f, 8f, 9f }, { Modelo.Platillo, 1.2f, 2.5f, 5f },
-        { Modelo.RayoPlatillo, 6f, 10f, 5f }, { Modelo.Valla, 5f, 8f, 7f }, { Modelo.Guardarrail, 0.6f, 1.1f, 4.1f },
+        { Modelo.RayoPlatillo, 6f, 10f, 5f }, { Modelo.Valla, 5f, 8f, 7f }, { Modelo.VallaVertical, 5f, 8f, 3.5f }, { Modelo.Guardarrail, 0.6f, 1.1f, 4.1f },
         { Modelo.BarreraCentral, 0.6f, 1.2f, 3.2f },
         { Modelo.MontañasBosque, 15f, 45f, 160f }, { Modelo.MontañasNieve, 15f, 45f, 160f }, { Modelo.MontañasDesierto, 10f, 45f, 160f },
         { Modelo.MontañasLuna, 10f, 45f, 160f }, { Modelo.Sol, 4f, 12f, 12f }, { Modelo.Luna, 3f, 8f, 8f }, { Modelo.Tierra, 3f, 8f, 8f },
@@ -113,6 +113,7 @@ public class ModelosMundoTests
     [InlineData(Modelo.Globos, "Globo0", "Globo1", "Globo2")]
     [InlineData(Modelo.BombaPetroleo, "Balancin")]
     [InlineData(Modelo.Valla, "Cara")]
+    [InlineData(Modelo.VallaVertical, "Cara")]
     [InlineData(Modelo.Meteorito, "Brillo", "Cola")]
     [InlineData(Modelo.Farola, "Luz")]
     public void Multi_part_models_have_their_named_children(Modelo m, params string[] partes)
@@ -138,10 +139,12 @@ public class ModelosMundoTests
         Assert.InRange(rayo.color.a, 0.05f, 0.9f);
     }
 
-    [Fact]
-    public void The_billboard_face_looks_toward_the_car_with_its_picture_upright()
+    [Theory]
+    [InlineData(Modelo.Valla)]
+    [InlineData(Modelo.VallaVertical)]
+    public void The_billboard_face_looks_toward_the_car_with_its_picture_upright(Modelo valla)
     {
-        var cara = ModelosMundo.Piezas(Modelo.Valla).Single(p => p.nombre == "Cara").malla;
+        var cara = ModelosMundo.Piezas(valla).Single(p => p.nombre == "Cara").malla;
         Assert.All(cara.normals, n => Assert.True(Vector3.Dot(n, -Vector3.UnitZ) > 0.99f));
         // Seen from -Z, x runs to the right; texture v runs down from the top edge.
         var arribaIzq = Enumerable.Range(0, cara.vertices.Length).MinBy(i => cara.vertices[i].X - cara.vertices[i].Y);

@@ -24,7 +24,7 @@ public enum Modelo
     // Moon
     Crater, RocaLunar, BanderaLunar, AntenaParabolica, Rover, Meteorito,
     // Pickups and specials
-    Moneda, Gema, Bidon, Nitro, Globos, Sombrilla, CajaMetal, Pocion, BombaAire, Hongo, PapelHigienico, Portal, Platillo, RayoPlatillo, Valla,
+    Moneda, Gema, Bidon, Nitro, Globos, Sombrilla, CajaMetal, Pocion, BombaAire, Hongo, PapelHigienico, Portal, Platillo, RayoPlatillo, Valla, VallaVertical,
     Guardarrail, BarreraCentral,
     // Backdrop
     MontañasBosque, MontañasNieve, MontañasDesierto, MontañasLuna, Sol, Luna, Tierra, Nube,
@@ -48,7 +48,8 @@ public enum Modelo
 ///   pillars, separate pieces);</item>
 /// <item>Platillo: "Cupula" (see-through), "Luces" (glow); RayoPlatillo: "Rayo" (see-through cone);</item>
 /// <item>Meteorito: "Brillo" (glow), "Cola" (see-through trail); Pocion: "Vidrio" (see-through);</item>
-/// <item>Valla: "Cara", the board face toward -Z, white, its texture mapped upright (v down);</item>
+/// <item>Valla, VallaVertical: "Cara", the board face toward -Z (2:1 and 2:3), white, its texture mapped upright
+///   (v down);</item>
 /// <item>Sol, Luna, Tierra, Llama, Estrella: glowing.</item>
 /// </list>
 /// Meshes are built once and shared; every object gets its own materials, so one copy can be tinted alone.
@@ -220,6 +221,7 @@ public static class ModelosMundo
             Modelo.Platillo => ModelosPortalesYCarretera.Platillo,
             Modelo.RayoPlatillo => ModelosPortalesYCarretera.RayoPlatillo,
             Modelo.Valla => ModelosPortalesYCarretera.Valla,
+            Modelo.VallaVertical => ModelosPortalesYCarretera.VallaVertical,
             Modelo.Guardarrail => ModelosPortalesYCarretera.Guardarrail,
             Modelo.BarreraCentral => ModelosPortalesYCarretera.BarreraCentral,
             Modelo.MontañasBosque => ModelosFondo.MontañasBosque,

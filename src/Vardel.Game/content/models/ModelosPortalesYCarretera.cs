@@ -95,6 +95,29 @@ internal static class ModelosPortalesYCarretera
         e.Parte("Cara", new Vector3(0, 4.45f, -0.16f)).Plane(Vector3.Zero, new Vector2(6f, 3f), Tonos.blancoPuro, Rot.X(-90f));
     }
 
+    /// <summary>
+    /// A tall poster stand on a concrete foot: two posts, a framed 2:3 face "Cara" toward the car taking a
+    /// picture, a lamp bar over it.
+    /// </summary>
+    public static void VallaVertical(Ensamble e)
+    {
+        var b = e.principal;
+        b.Box(new Vector3(0, 0.25f, 0.05f), new Vector3(2.2f, 0.5f, 0.8f), Tonos.hormigon);
+        b.Box(new Vector3(0, 0.52f, 0.05f), new Vector3(2.3f, 0.06f, 0.9f), Color.Hex("#B3B0A8"));
+        foreach (var s in new[] { -0.75f, 0.75f })
+            b.Box(new Vector3(s, 1.3f, 0.1f), new Vector3(0.22f, 1.6f, 0.22f), Tonos.grafito);
+        b.Box(new Vector3(0, 4.0f, 0.05f), new Vector3(2.8f, 4.1f, 0.3f), Tonos.metalOscuro);
+        b.Box(new Vector3(0, 4.0f, -0.12f), new Vector3(2.62f, 3.92f, 0.06f), Tonos.blancoPuro);
+        // A sloped cap keeps the rain off the face.
+        b.Box(new Vector3(0, 6.1f, -0.05f), new Vector3(3.0f, 0.12f, 0.6f), Tonos.grafito, Rot.X(-8f));
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            Solidos.Barra(b, new Vector3(x, 5.9f, 0.05f), new Vector3(x, 6.3f, -0.55f), 0.04f, Tonos.grafito, 5);
+            b.Box(new Vector3(x, 6.28f, -0.6f), new Vector3(0.4f, 0.1f, 0.2f), Tonos.grafito);
+        }
+        e.Parte("Cara", new Vector3(0, 4.0f, -0.16f)).Plane(Vector3.Zero, new Vector2(2.4f, 3.6f), Tonos.blancoPuro, Rot.X(-90f));
+    }
+
     /// <summary>One 4 m segment of roadside guard rail running along z; segments join end to end.</summary>
     public static void Guardarrail(Ensamble e)
     {
