@@ -62,8 +62,10 @@ public sealed class TemplateMeshSharingTests
     {
         var (c, templates, parent) = RunHalfASecond();
         using var _ = c;
-        // The road stands still and places nothing, so it takes none of the spare copies for itself meanwhile.
+        // The road stands still and places nothing, so it takes none of the spare copies for itself meanwhile; the
+        // billboards count real time, so they are stopped too.
         c.host.runtime.time.timeScale = 0f;
+        c.host.runtime.FindObjectOfType<Vardel.Game.Ads.GeneradorPublicidad>()!.enabled = false;
         c.generador.enabled = false;
         for (int round = 0; round < 2; round++)
         {
