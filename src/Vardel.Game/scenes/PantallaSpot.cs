@@ -72,8 +72,13 @@ public sealed class PantallaSpot : IVistaSpot
         sonido = SonidoSpot.Poner(lienzo.gameObject);
     }
 
+    private int mostrados = -1;
+
     public void segundosRestantes(int s)
     {
+        // Told every frame; the texts change once a second.
+        if (s == mostrados) return;
+        mostrados = s;
         string n = s.ToString(CultureInfo.InvariantCulture);
         segundos.text = n;
         premioEn.text = (es ? "Premio en " : "Reward in ") + n + " s";
