@@ -205,33 +205,26 @@ public sealed class PrimerJugadorTests
             Assert.False(seis.fondo!.enabled);
             Pulsar(p, Cerrar(p.canvas.pantNiveles));
 
-            // 7: one more run after the task, then the tasks it would take to fill the bar are claimed on the tasks
-            // screen as finished (as a run leaves a task whose target it reached).
-            Tocar(p);
-            Pulsar(p, Jugar(p));
-            Assert.Contains("068 Tutorial Niveles (Boton Play)", analitica.diseño);
-            Carrera(p, piloto);
-            Assert.Equal(7, HomePrueba.Entero("tutorial"));
+            // 7: runs after each task until the bar reaches the first chest.
             var siete = Paso(p, 7);
             Assert.True(p.CorrerHasta(() => siete.indice == 0, 2f));
             Tocar(p);
             Assert.False(siete.fondo!.enabled);
-            for (int tarea = 0; HomePrueba.Entero("XP") + HomePrueba.Entero("XPTemporal") < 300; tarea++)
+            for (int corrida = 0; HomePrueba.Entero("XP") + HomePrueba.Entero("XPTemporal") < 300; corrida++)
             {
-                Assert.True(tarea < 12, "twelve tasks and still no chest");
-                var retosCasa = p.host.runtime.FindObjectOfType<Retos>()!;
-                HomePrueba.Guardar("cumpleReto0", retosCasa.retos.retos[0].cantidad);
-                int xp = HomePrueba.Entero("XPTemporal");
-                Pulsar(p, Control(p, "Izquierda/Tareas"));
-                Assert.Contains("065 Tutorial Niveles (Abrir Retos)", analitica.diseño);
-                Assert.True(p.canvas.pantRetos!.activeSelf, "tasks closed " + tarea + " " + p.canvas.pantNiveles!.activeSelf + " " + Paso(p, 7).fondo!.enabled);
-                Assert.True(retosCasa.botonReclamarReto!.activeSelf, $"claim hidden {HomePrueba.Entero("cumpleReto0")} {retosCasa.retos.retos[0].cantidad} {retosCasa.botonSaltarReto!.activeSelf} {retosCasa.botonReclamarReto.transform.parent!.gameObject.activeInHierarchy}");
-                Pulsar(p, retosCasa.botonReclamarReto!);
-                Assert.True(HomePrueba.Entero("XPTemporal") > xp);
-                Pulsar(p, Cerrar(p.canvas.pantRetos!));
-                // The menu slides back in before its controls are where they show.
-                p.Correr(1f);
+                Assert.True(corrida < 6, "six runs and still no chest");
+                // Back home the mascot says her word again first.
+                var pasoSiete = Paso(p, 7);
+                if (p.CorrerHasta(() => pasoSiete.fondo!.enabled, 1f))
+                    Tocar(p);
+                Assert.False(pasoSiete.fondo!.enabled);
+                Pulsar(p, Jugar(p));
+                Assert.Contains("068 Tutorial Niveles (Boton Play)", analitica.diseño);
+                Carrera(p, piloto);
+                Assert.Equal(7, HomePrueba.Entero("tutorial"));
             }
+            if (p.CorrerHasta(() => Paso(p, 7).fondo!.enabled, 1f))
+                Tocar(p);
             var retos = p.host.runtime.FindObjectOfType<Retos>()!;
             Pulsar(p, Control(p, "Derecha/Niveles"));
             Assert.True(p.CorrerHasta(() => retos.botonesReclamar[0] is { activeSelf: true }, 5f));
