@@ -15,6 +15,7 @@ using Vardel.Game.World;
 // is not a whole number is stored as text (idioma=es); the word "catalogo" also lays out the starter ads catalogue.
 // "plantillas" instead times placing each of the run's templates after its first placement.
 // "ventana" instead times frames of the run in a real window (run it under xvfb-run), noon and a night storm.
+// "carteles [MINUTES]" instead times run frames with billboards showing the starter ads catalogue's pictures.
 // "guardado" instead times frames in which an item is used and a task is finished (both write data files), with
 // the writes left to the background writer, and the same frames waiting for the disk as the run used to.
 
@@ -43,6 +44,7 @@ if (args.Length > 0 && args[0] == "preparar")
 if (args.Length > 0 && args[0] == "ventana") return VentanaBench.Medir(args.Skip(1).ToArray());
 if (args.Length > 0 && args[0] == "plantillas") return ColocarPlantillas.Medir();
 if (args.Length > 0 && args[0] == "guardado") return GuardadoBench.Medir();
+if (args.Length > 0 && args[0] == "carteles") return CartelesBench.Medir(args.Skip(1).ToArray());
 
 float minutos = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 10f;
 Vardel.Engine.Debug.writeToStandardError = false;

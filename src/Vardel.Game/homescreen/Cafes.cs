@@ -21,7 +21,7 @@ public static class Cafes
     public const int minutosReintento = 15;
 
     // The home asks every second.
-    private static readonly ValorRecordado<int> cantidadGuardada = new(() => CifradorBase64.GetInt(claveCantidad));
+    private static readonly ValorRecordado<int> cantidadGuardada = new(claveCantidad, () => CifradorBase64.GetInt(claveCantidad));
 
     public static int cantidad
     {

@@ -109,12 +109,28 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private long changes;
+    // Changes by key, and those that touch every key (delete all, restore all); guarded by the connection's lock.
+    private readonly Dictionary<string, long> keyChanges = new(StringComparer.Ordinal);
+    private long allKeysChanges;
 
     /// <summary>
     /// How many changes this connection has made (writes, updates, deletes). A reader that keeps a value in memory
     /// reads it again once this moves.
     /// </summary>
     public long Changes => Interlocked.Read(ref changes);
+
+    /// <summary>
+    /// How many of those changes could have touched <paramref name="key"/>: a value kept in memory stays good while
+    /// this holds still, whatever other keys a run writes meanwhile.
+    /// </summary>
+    public long ChangesOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (connection)
+            return allKeysChanges + keyChanges.GetValueOrDefault(key);
+    }
+
+    private void Changed(string key) => keyChanges[key] = keyChanges.GetValueOrDefault(key) + 1;
 
     /// <summary>The stored text, or empty text for an absent key.</summary>
     public string Read(string key)
@@ -149,6 +165,7 @@ public sealed class PreferenceStore : IDisposable
             writeKey.Value = key;
             writeValue.Value = value;
             Interlocked.Increment(ref changes);
+            Changed(key);
             Guard(() => write.ExecuteNonQuery());
         }
     }
@@ -169,6 +186,7 @@ public sealed class PreferenceStore : IDisposable
             try
             {
                 Interlocked.Increment(ref changes);
+                Changed(key);
                 readKey.Value = key;
                 string updated = change(read.ExecuteScalar() as string ?? "");
                 ArgumentNullException.ThrowIfNull(updated);
@@ -203,6 +221,7 @@ public sealed class PreferenceStore : IDisposable
             ThrowIfDisposed();
             deleteKey.Value = key;
             Interlocked.Increment(ref changes);
+            Changed(key);
             Guard(() => delete.ExecuteNonQuery());
         }
     }
@@ -213,6 +232,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ThrowIfDisposed();
             Interlocked.Increment(ref changes);
+            allKeysChanges++;
             Guard(() => deleteAll.ExecuteNonQuery());
         }
     }
@@ -226,6 +246,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ThrowIfDisposed();
             Interlocked.Increment(ref changes);
+            allKeysChanges++;
             Guard(() => begin.ExecuteNonQuery());
             try
             {

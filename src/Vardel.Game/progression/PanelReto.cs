@@ -33,7 +33,12 @@ public sealed class PanelReto : Component
         progresoMostrado = actual;
         objetivoMostrado = objetivo;
         if (progresoTexto is not null)
-            progresoTexto.text = actual.ToString(CultureInfo.InvariantCulture) + "/" + objetivo.ToString(CultureInfo.InvariantCulture);
+        {
+            // Into the label's buffer: a distance task moves every kilometre of a run.
+            Span<char> texto = stackalloc char[24];
+            texto.TryWrite(CultureInfo.InvariantCulture, $"{actual}/{objetivo}", out int escritos);
+            progresoTexto.SetText(texto[..escritos]);
+        }
         if (barra is not null) barra.fillAmount = objetivo > 0 ? Mathf.Clamp01((float)actual / objetivo) : 0f;
     }
 

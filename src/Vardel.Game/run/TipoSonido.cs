@@ -36,8 +36,8 @@ public sealed class TipoSonido : Component
     }
 
     // Pooled objects start mid-run, the first time they are shown.
-    private static readonly ValorRecordado<float> volumenEfectos = new(() => volumen("efectos"));
-    private static readonly ValorRecordado<float> volumenMusica = new(() => volumen("musica"));
+    private static readonly ValorRecordado<float> volumenEfectos = new("efectos", () => volumen("efectos"));
+    private static readonly ValorRecordado<float> volumenMusica = new("musica", () => volumen("musica"));
 
     /// <summary>A volume that was never stored is full.</summary>
     internal static float volumen(string clave) => CifradorBase64.HasKey(clave) ? Mathf.Clamp01(CifradorBase64.GetFloat(clave)) : 1f;
