@@ -205,19 +205,42 @@ public sealed class PrimerJugadorTests
             Assert.False(seis.fondo!.enabled);
             Pulsar(p, Cerrar(p.canvas.pantNiveles));
 
-            // 7: runs after each task until the bar reaches the first chest.
+            // 7: runs after each task until the bar reaches the first chest. A task that a run left unfinished is
+            // skipped for gems when the player has them, as a player stuck on it would.
             var siete = Paso(p, 7);
             Assert.True(p.CorrerHasta(() => siete.indice == 0, 2f));
             Tocar(p);
             Assert.False(siete.fondo!.enabled);
-            for (int corrida = 0; HomePrueba.Entero("XP") + HomePrueba.Entero("XPTemporal") < 300; corrida++)
+            int tareaAnterior = -1;
+            for (int vuelta = 0; HomePrueba.Entero("XP") + HomePrueba.Entero("XPTemporal") < 300; vuelta++)
             {
-                Assert.True(corrida < 6, "six runs and still no chest");
+                Assert.True(vuelta < 16, "sixteen runs and skips and still no chest");
                 // Back home the mascot says her word again first.
                 var pasoSiete = Paso(p, 7);
                 if (p.CorrerHasta(() => pasoSiete.fondo!.enabled, 1f))
                     Tocar(p);
                 Assert.False(pasoSiete.fondo!.enabled);
+                var retosCasa = p.host.runtime.FindObjectOfType<Retos>()!;
+                int tarea = HomePrueba.Entero("indReto0");
+                if (tarea == tareaAnterior && HomePrueba.Entero("gemas") >= retosCasa.precioSaltoRetoActual)
+                {
+                    int gemas = HomePrueba.Entero("gemas"), precio = retosCasa.precioSaltoRetoActual, xp = HomePrueba.Entero("XPTemporal");
+                    Pulsar(p, Control(p, "Izquierda/Tareas"));
+                    Assert.Contains("065 Tutorial Niveles (Abrir Retos)", analitica.diseño);
+                    Pulsar(p, retosCasa.botonSaltarReto!);
+                    Pulsar(p, p.mensajes.pagoGemas!.gameObject);
+                    Assert.Equal(gemas - precio, HomePrueba.Entero("gemas"));
+                    Assert.True(HomePrueba.Entero("XPTemporal") > xp);
+                    Pulsar(p, Cerrar(p.canvas.pantRetos!));
+                    // The menu slides back in before its controls are where they show.
+                    p.Correr(1f);
+                    tareaAnterior = -1;
+                    continue;
+                }
+                // Out of coffee the player waits for the meter to refill.
+                if (HomePrueba.Entero("cantCafes") == 0)
+                    p.Esperar(TimeSpan.FromHours(1));
+                tareaAnterior = tarea;
                 Pulsar(p, Jugar(p));
                 Assert.Contains("068 Tutorial Niveles (Boton Play)", analitica.diseño);
                 Carrera(p, piloto);
