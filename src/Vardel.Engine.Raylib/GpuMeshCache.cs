@@ -20,6 +20,8 @@ internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
         /// <summary>False for an empty or broken mesh: nothing is drawn.</summary>
         public bool drawable;
         public int version = int.MinValue;
+        /// <summary>No vertex colour has any transparency.</summary>
+        public bool solidColors;
         /// <summary>Length of the mesh's longest triangle edge, in its own units.</summary>
         public float longestEdge;
 
@@ -89,6 +91,8 @@ internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
             for (var k = 0; k < tris * 3; k++) rm.Indices[k] = (ushort)m.triangles[k];
         }
         e.longestEdge = LongestEdge(m);
+        e.solidColors = true;
+        for (var k = 0; k < count && e.solidColors; k++) e.solidColors = rm.Colors[k * 4 + 3] == 255;
         Rl.UploadMesh(ref rm, false);
         e.mesh = rm;
         e.uploaded = true;

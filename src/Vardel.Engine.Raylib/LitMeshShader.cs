@@ -78,7 +78,9 @@ internal sealed class LitMeshShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            #ifdef CUT_OUT
             if (base.a < 0.004) discard;
+            #endif
             vec3 rgb = base.rgb * fragLight + emission;
             #ifdef FOG_PER_PIXEL
             if (fogged == 1) rgb = withFog(rgb, fogClearness(fragWorldPosition));
@@ -98,9 +100,10 @@ internal sealed class LitMeshShader : IDisposable
     private int _lastLit, _lastFogged;
 
     /// <param name="fogPerPixel">The variant for meshes with large faces.</param>
-    public LitMeshShader(bool fogPerPixel)
+    /// <param name="cutOut">Leaves out clear pixels; solid meshes go without, which lets the rasteriser test depth before shading.</param>
+    public LitMeshShader(bool fogPerPixel, bool cutOut)
     {
-        var head = fogPerPixel ? "#version 330\n#define FOG_PER_PIXEL\n" : "#version 330\n";
+        var head = "#version 330\n" + (fogPerPixel ? "#define FOG_PER_PIXEL\n" : "") + (cutOut ? "#define CUT_OUT\n" : "");
         shader = ShaderProgram.Compile(head + Vertex, head + Fragment, "mesh");
         _mvp = Rl.GetShaderLocation(shader, "mvp");
         _model = Rl.GetShaderLocation(shader, "matModel");

@@ -5,8 +5,10 @@ namespace Vardel.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's <see cref="MeshDrawList"/>: opaque meshes first in creation order, then transparent ones from
-/// far to near without writing depth. Meshes whose faces are too large for fog worked out per vertex go through
-/// the per-pixel fog variant of the shader (after the others when opaque, in their place when transparent).
+/// far to near without writing depth. Opaque meshes go in four groups by the shader variant they need: solid ones
+/// (no texture, no alpha in their colours) without blending or cut-out, which the software rasteriser fills far
+/// faster, the rest blended as before; each with fog worked out per vertex, or per pixel when their faces are too
+/// large for that. Transparent meshes keep their order and switch variant as they need.
 /// </summary>
 internal sealed unsafe class MeshPass
 {
@@ -16,22 +18,30 @@ internal sealed unsafe class MeshPass
     /// </summary>
     public const float LongestEdgeForVertexFog = 10f;
 
+    private const int LargeFacesBit = 1, BlendedBit = 2;
+
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
-    private readonly LitMeshShader _shader;
-    private readonly LitMeshShader _largeFaces;
+    /// <summary>Indexed by <see cref="LargeFacesBit"/> and <see cref="BlendedBit"/>.</summary>
+    private readonly LitMeshShader[] _variants;
     private LitMeshShader? _bound;
 
     public int drawnLastFrame { get; private set; }
     public long trianglesLastFrame { get; private set; }
 
-    public MeshPass(GpuMeshCache meshes, GpuTextureCache textures, LitMeshShader shader, LitMeshShader largeFaces)
+    public MeshPass(GpuMeshCache meshes, GpuTextureCache textures, LitMeshShader[] variants)
     {
         _meshes = meshes;
         _textures = textures;
-        _shader = shader;
-        _largeFaces = largeFaces;
+        _variants = variants;
     }
+
+    /// <summary>The four shader variants in the order the pass indexes them.</summary>
+    public static LitMeshShader[] CompileVariants() =>
+    [
+        new(fogPerPixel: false, cutOut: false), new(fogPerPixel: true, cutOut: false),
+        new(fogPerPixel: false, cutOut: true), new(fogPerPixel: true, cutOut: true),
+    ];
 
     /// <summary>Starts a frame's counts.</summary>
     public void BeginFrame()
@@ -48,15 +58,19 @@ internal sealed unsafe class MeshPass
         Upload(transparent, frame);
 
         _bound = null;
-        foreach (ref readonly var item in opaque)
-            if (!LargeFaces(item, lighting.fog)) DrawOne(item, lighting, viewProjection, frame);
-        foreach (ref readonly var item in opaque)
-            if (LargeFaces(item, lighting.fog)) DrawOne(item, lighting, viewProjection, frame);
+        // Solid output is the same blended or not, since its alpha is 1.
+        Rlgl.DisableColorBlend();
+        for (var variant = 0; variant < _variants.Length; variant++)
+        {
+            if (variant == BlendedBit) Rlgl.EnableColorBlend();
+            foreach (ref readonly var item in opaque)
+                if (Variant(item, lighting.fog, transparent: false) == variant) DrawOne(item, variant, lighting, viewProjection, frame);
+        }
         if (transparent.Length > 0)
         {
             Rlgl.DisableDepthMask();
             foreach (ref readonly var item in transparent)
-                DrawOne(item, lighting, viewProjection, frame);
+                DrawOne(item, Variant(item, lighting.fog, transparent: true), lighting, viewProjection, frame);
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
@@ -74,15 +88,20 @@ internal sealed unsafe class MeshPass
         }
     }
 
-    private static bool LargeFaces(in MeshDrawList.Item item, bool sceneFog) =>
-        sceneFog && item.renderer.material.fog && item.renderer.mesh!.gpuHandle is GpuMeshCache.Entry e &&
-        e.longestEdge * MeshDrawList.MaxScale(item.world) > LongestEdgeForVertexFog;
+    private static int Variant(in MeshDrawList.Item item, bool sceneFog, bool transparent)
+    {
+        if (item.renderer.mesh!.gpuHandle is not GpuMeshCache.Entry e) return BlendedBit;
+        var m = item.renderer.material;
+        var large = sceneFog && m.fog && e.longestEdge * MeshDrawList.MaxScale(item.world) > LongestEdgeForVertexFog;
+        var solid = !transparent && m.mainTexture is null && m.color.a >= 1f && e.solidColors;
+        return (large ? LargeFacesBit : 0) | (solid ? 0 : BlendedBit);
+    }
 
-    private void DrawOne(in MeshDrawList.Item item, in FrameLighting lighting, in Matrix4x4 viewProjection, int frame)
+    private void DrawOne(in MeshDrawList.Item item, int variant, in FrameLighting lighting, in Matrix4x4 viewProjection, int frame)
     {
         var r = item.renderer;
         if (_meshes.Get(r.mesh!, frame) is not { } entry) return;
-        var shader = LargeFaces(item, lighting.fog) ? _largeFaces : _shader;
+        var shader = _variants[variant];
         if (shader != _bound)
         {
             shader.Begin(lighting);

@@ -20,8 +20,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly SceneRenderTarget _world = new(smooth: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
-    private readonly LitMeshShader _litShader;
-    private readonly LitMeshShader _litShaderLargeFaces;
+    private readonly LitMeshShader[] _litShaders;
     private readonly BillboardShader _billboardShader;
     private readonly MeshPass _meshPass;
     private readonly BillboardPass _billboardPass;
@@ -40,10 +39,9 @@ public sealed class RaylibRenderer : IFrameRenderer
     public RaylibRenderer(RaylibFonts fonts)
     {
         _fonts = fonts;
-        _litShader = new LitMeshShader(fogPerPixel: false);
-        _litShaderLargeFaces = new LitMeshShader(fogPerPixel: true);
+        _litShaders = MeshPass.CompileVariants();
         _billboardShader = new BillboardShader();
-        _meshPass = new MeshPass(_meshes, _textures, _litShader, _litShaderLargeFaces);
+        _meshPass = new MeshPass(_meshes, _textures, _litShaders);
         _billboardPass = new BillboardPass(_textures, _billboardShader);
         _uiPass = new UiPass(_textures, fonts);
     }
@@ -215,8 +213,7 @@ public sealed class RaylibRenderer : IFrameRenderer
         _kept.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _litShader.Dispose();
-        _litShaderLargeFaces.Dispose();
+        foreach (var shader in _litShaders) shader.Dispose();
         _billboardShader.Dispose();
         _target.Dispose();
         _world.Dispose();
