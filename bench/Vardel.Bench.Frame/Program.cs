@@ -40,6 +40,9 @@ try
 
     var ratios = new Dictionary<string, List<(double median, double p99)>> { ["Huevo"] = new(), ["HomeNew"] = new() };
     var emptyMedians = new List<double>();
+    // Process CPU time per frame, all threads: what the software rasteriser really costs, and far steadier than the
+    // wall clock on a machine shared with other work.
+    var cpu = new Dictionary<string, List<double>> { [Empty] = new(), ["Huevo"] = new(), ["HomeNew"] = new() };
     var phases = new List<FrameStats>();
     var lanes = new Dictionary<int, int>();
     for (int r = 0; r < rounds; r++)
@@ -59,6 +62,7 @@ try
                 if (i == 2 && scene == "Huevo") (calles = runtime.FindObjectOfType<GeneradorCalles>())?.iniciarCantVias(3);
             }
             var ms = new double[frames];
+            var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 Keep(runtime, scene);
@@ -72,6 +76,7 @@ try
                     lanes[v] = lanes.GetValueOrDefault(v) + 1;
                 }
             }
+            cpu[scene].Add((Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
             Array.Sort(ms);
             times[scene] = ms;
             if (screenshots is not null && r == rounds - 1)
@@ -97,6 +102,7 @@ try
         var p99 = list.Select(x => x.p99).Order().ToArray();
         Console.WriteLine($"  {scene} / empty: median ratio min {med[0]:0.00}, median {Median(med):0.00}, max {med[^1]:0.00}; p99 ratio min {p99[0]:0.00}, median {Median(p99):0.00}, max {p99[^1]:0.00}");
     }
+    Console.WriteLine($"  CPU time per frame, all threads (median of rounds): empty {Median(cpu[Empty]):0.0} ms, run {Median(cpu["Huevo"]):0.0} ms, home {Median(cpu["HomeNew"]):0.0} ms");
     var sorted = phases.OrderBy(p => p.frameMs).ToArray();
     var mid = sorted[sorted.Length / 2];
     Console.WriteLine($"  run frame split (median frame): update {Median(phases.Select(p => p.updateMs)):0.00} ms, 3D submit {Median(phases.Select(p => p.submitMs)):0.00} ms, UI {Median(phases.Select(p => p.uiMs)):0.00} ms, present {Median(phases.Select(p => p.presentMs)):0.00} ms; {mid.drawCalls} draws, {mid.triangles:N0} triangles");
