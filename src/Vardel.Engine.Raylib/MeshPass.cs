@@ -79,6 +79,9 @@ internal sealed unsafe class MeshPass
         _bound = null;
     }
 
+    /// <summary>Marks the uploads of meshes shown from a kept picture as in use, so they are not freed meanwhile.</summary>
+    public void KeepUploads(ReadOnlySpan<MeshDrawList.Item> items, int frame) => Upload(items, frame);
+
     private void Upload(ReadOnlySpan<MeshDrawList.Item> items, int frame)
     {
         foreach (ref readonly var item in items)

@@ -154,7 +154,11 @@ public sealed class RaylibRenderer : IFrameRenderer
             _still.Forget();
             return;
         }
-        if (_kept.hasFrame && !_still.redraw) return;
+        if (_kept.hasFrame && !_still.redraw)
+        {
+            _meshPass.KeepUploads(_still.still, _frame);
+            return;
+        }
         _kept.Begin();
         BeginBlend();
         Clear(camera);
