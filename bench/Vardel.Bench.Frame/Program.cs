@@ -14,7 +14,10 @@ using Vardel.Game.Run;
 using Vardel.Game.Scenes;
 using Vardel.Game.World;
 
-int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+// "60 SECONDS" instead plays the run capped at 60 frames a second for that long and reports the rate it held.
+bool sustained = args.Length > 0 && args[0] == "60";
+double sustainedSeconds = sustained && args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 120;
+int rounds = args.Length > 0 && !sustained ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
 int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400;
 string? screenshots = args.Length > 2 ? args[2] : null;
 const int Warmup = 180;
@@ -37,6 +40,8 @@ try
     CifradorBase64.SetInt("tramo", 33);
     CifradorBase64.SetInt("kiloInicial", 3200);
     CifradorBase64.SetInt("bioma", 1);
+
+    if (sustained) return Sustained(host, runtime, sustainedSeconds);
 
     var ratios = new Dictionary<string, List<(double median, double p99)>> { ["Huevo"] = new(), ["HomeNew"] = new() };
     var emptyMedians = new List<double>();
@@ -117,11 +122,42 @@ finally
 }
 
 // The run is kept going (fuel full) and the window uncapped.
-static void Keep(Runtime runtime, string scene)
+static void Keep(Runtime runtime, string scene, int frameRate = 0)
 {
-    runtime.time.targetFrameRate = 0;
+    runtime.time.targetFrameRate = frameRate;
     if (scene != "Huevo") return;
     if (runtime.FindObjectOfType<Interfaz>()?.sliderCombustible is { } fuel) fuel.value = 100f;
+}
+
+// The late run as a player sees it, capped at 60: fuel held full and no crash ending it, traffic and weather on.
+static int Sustained(RaylibHost host, Runtime runtime, double seconds)
+{
+    runtime.scenes.LoadNow("Huevo");
+    for (int i = 0; i < Warmup; i++)
+    {
+        Keep(runtime, "Huevo", 60);
+        host.Step();
+        if (i == 2) runtime.FindObjectOfType<GeneradorCalles>()?.iniciarCantVias(3);
+    }
+    var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+    var start = Stopwatch.GetTimestamp();
+    int frames = 0, late = 0;
+    var last = start;
+    while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+    {
+        Keep(runtime, "Huevo", 60);
+        foreach (var d in runtime.All<DetectorObstaculos>()) d.enabled = false;
+        host.Step();
+        var now = Stopwatch.GetTimestamp();
+        if (Stopwatch.GetElapsedTime(last, now).TotalMilliseconds > 1000.0 / 60 * 1.5) late++;
+        last = now;
+        frames++;
+    }
+    var elapsed = Stopwatch.GetElapsedTime(start).TotalSeconds;
+    var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
+    Console.WriteLine($"Run capped at 60 for {elapsed:0.0} s on {Environment.ProcessorCount} cores: {frames} frames, {frames / elapsed:0.00} frames a second, " +
+        $"{late} frames over 25 ms, CPU {cpu:0.0} ms per frame over all threads");
+    return 0;
 }
 
 static double Pct(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
