@@ -95,4 +95,24 @@ public static class CatalogoLocal
     /// <summary>The same replacement left to the background writer, for a caller that must not wait for the disk.</summary>
     public static void GuardarEnSegundoPlano(string carpetaDatos, Update catalogo) =>
         DataFileWriter.SaveText(RutaArchivo(carpetaDatos), DatosJson.Serialize(catalogo));
+
+    /// <summary>
+    /// Removes the catalogue and both picture folders, whichever of them exist (a data reset). What cannot be
+    /// removed is logged and the rest still goes.
+    /// </summary>
+    public static void Borrar(string carpetaDatos)
+    {
+        foreach (var ruta in new[] { RutaArchivo(carpetaDatos), Path.Combine(carpetaDatos, carpetaVertical), Path.Combine(carpetaDatos, carpetaHorizontal) })
+        {
+            try
+            {
+                if (Directory.Exists(ruta)) Directory.Delete(ruta, recursive: true);
+                else if (File.Exists(ruta)) File.Delete(ruta);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                GameLog.Line($"House-ads files cannot be deleted: {e.Message}");
+            }
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vardel.Engine;
+using Vardel.Game.Ads;
 using Vardel.Game.Persistence.Defaults;
 using Vardel.Game.Persistence;
 using Vardel.Game.Platform;
@@ -248,15 +249,7 @@ public sealed partial class Home : Component
     public void borrarDatos()
     {
         CifradorBase64.DeleteAll();
-        string carpeta = SaveData.Folder;
-        if (Directory.Exists(Path.Combine(carpeta, "ver")))
-        {
-            File.Delete(Path.Combine(carpeta, "imagenes.json"));
-            Directory.Delete(Path.Combine(carpeta, "ver"), recursive: true);
-            string hor = Path.Combine(carpeta, "hor");
-            if (Directory.Exists(hor))
-                Directory.Delete(hor, recursive: true);
-        }
+        CatalogoLocal.Borrar(SaveData.Folder);
         LoadingScreen.Load(escenaHome);
     }
 

@@ -30,7 +30,7 @@ public static partial class HomeNew
             [Modelo.Pino, Modelo.ArbolRedondo, Modelo.Abedul, Modelo.Pino, Modelo.ArbolRedondo],
             [Modelo.Arbusto, Modelo.Roca, Modelo.FardoHeno, Modelo.Arbusto],
             [(Modelo.Vaca, new(15f, 0f, -11f), 200f), (Modelo.Vaca, new(18.5f, 0f, -15f), 150f), (Modelo.Cerca, new(13f, 0f, -7.5f), 90f),
-             (Modelo.Cerca, new(17f, 0f, -7.5f), 90f), (Modelo.Buzon, new(4.6f, 0f, 2.5f), -90f), (Modelo.Farola, new(4.4f, 0f, -9f), -90f),
+             (Modelo.Cerca, new(17f, 0f, -7.5f), 90f), (Modelo.Buzon, new(4.6f, 0f, 2.5f), -90f), (Modelo.Farola, new(4.4f, 0f, -13f), -90f),
              (Modelo.PilaTroncos, new(13.5f, 0f, 1.5f), 60f), (Modelo.CasaCampo, new(-9f, 0f, -34f), 40f)],
             Color.Hex("#F2E6D0"), Color.Hex("#C0392B"), Color.Hex("#E2463C"), Color.Hex("#FFF3D6"), 31),
         new("Desierto", Paleta.desierto, Modelo.MontañasDesierto,
@@ -45,7 +45,7 @@ public static partial class HomeNew
             [Modelo.MontonNieve, Modelo.BolaNieve, Modelo.BloqueHielo, Modelo.MontonNieve],
             [(Modelo.MuñecoNieve, new(6.2f, 0f, 1.5f), -120f), (Modelo.Pinguino, new(14f, 0f, -10f), 210f),
              (Modelo.Pinguino, new(15.2f, 0f, -11.5f), 170f), (Modelo.Iglu, new(18f, 0f, -18f), 150f),
-             (Modelo.CabañaNevada, new(-9f, 0f, -32f), 40f), (Modelo.SeñalEsqui, new(4.4f, 0f, -9f), -90f)],
+             (Modelo.CabañaNevada, new(-9f, 0f, -32f), 40f), (Modelo.SeñalEsqui, new(4.4f, 0f, -13f), -90f)],
             Color.Hex("#E9F1F8"), Color.Hex("#3C7DD9"), Color.Hex("#3C7DD9"), Color.Hex("#EEF6FF"), 59),
     ];
 
@@ -159,6 +159,8 @@ public static partial class HomeNew
                 continue;
             if (Vector3.Distance(donde, posGaraje) < 7f || Vector3.Distance(donde, posTienda) < 6f || Vector3.Distance(donde, posCartel) < 3f)
                 continue;
+            if (TapaCartel(donde))
+                continue;
             var rel = donde - camaraHome;
             float profundo = Vector3.Dot(rel, vista);
             if (profundo < 12f || profundo > 95f)
@@ -176,6 +178,22 @@ public static partial class HomeNew
                 Colocar(raiz, modelo, donde, giro, escala);
             puestos++;
         }
+    }
+
+    /// <summary>Whether a prop there would stand between the home camera and a billboard's face (seen from above).</summary>
+    private static bool TapaCartel(Vector3 donde)
+    {
+        foreach (var (cartel, mitad) in new[] { (posCartelVertical, CartelesHome.caraVertical.X / 2f), (posCartelHorizontal, CartelesHome.caraHorizontal.X / 2f) })
+        {
+            var camara = new Vector2(camaraHome.X, camaraHome.Z);
+            var linea = new Vector2(cartel.X, cartel.Z) - camara;
+            var rel = new Vector2(donde.X, donde.Z) - camara;
+            float t = Vector2.Dot(rel, linea) / linea.LengthSquared();
+            // The sight line widens towards the face; a tree's crown adds a couple of metres to either side.
+            if (t > 0f && t < 1.1f && Vector2.Distance(rel, linea * t) < mitad * MathF.Min(t, 1f) + 2.5f)
+                return true;
+        }
+        return false;
     }
 
     private static GameObject Colocar(GameObject raiz, Modelo modelo, Vector3 donde, float giro, float escala)

@@ -131,6 +131,7 @@ public static partial class HomeNew
         Ofertas(paneles, lienzo, controlador, canvasHome, mensajes, diferido, es);
         TutorialHome(canvasHome, es);
         PanelesServidor(paneles, home, canvasHome, es);
+        Publicidad(lienzo, es);
         canvasHome.carrosEspDesb = CarrosEspeciales(diferido);
         var teclaAtras = new GameObject(TeclaAtras.NombreObjeto).AddComponent<TeclaAtras>();
         teclaAtras.siNadaAbierto = notificaciones.mostrarCartelSalir;

@@ -8,13 +8,16 @@ namespace Vardel.Game.Scenes;
 /// Views of the home's online screens for screenshots and design review, against the server the settings name:
 /// "HomeNew.registro" (the registration panel), "HomeNew.ranking" and "HomeNew.ranking.en" (register if needed,
 /// upload 420 points, the current ranking), "HomeNew.anterior" (the previous competition), "HomeNew.premio"
-/// (its prize claimed), "HomeNew.actualizar" (the update screen), "HomeNew.info" and "HomeNew.info.en" (the mascot telling what the current
-/// competition counts). Without a server they end on the no-connection
+/// (its prize claimed), "HomeNew.actualizar" (the update screen), "HomeNew.info" and "HomeNew.info.en" (the mascot
+/// telling what the current competition counts), "HomeNew.anuncios" and "HomeNew.anuncios.en" (the house ads
+/// downloaded onto the home billboards), "HomeNew.actualizandoAnuncios" (the updating card held at 3 of 8 pictures
+/// once the real update is over). Without a server they end on the no-connection
 /// panel.
 /// </summary>
 public static class HomeNewVistas
 {
-    public static readonly string[] pasos = ["registro", "ranking", "ranking.en", "anterior", "premio", "actualizar", "info", "info.en"];
+    public static readonly string[] pasos = ["registro", "ranking", "ranking.en", "anterior", "premio", "actualizar", "info", "info.en",
+        "anuncios", "anuncios.en", "actualizandoAnuncios"];
 
     public static void Registrar(SceneManagerState scenes)
     {
@@ -27,6 +30,14 @@ public static class HomeNewVistas
                     CifradorBase64.SetString("idioma", "en");
                 else if (!CifradorBase64.HasKey("idioma"))
                     CifradorBase64.SetString("idioma", "es");
+                // The backdrop is chosen as the scene is built, before the view's conductor wakes.
+                if (int.TryParse(Vardel.Game.Platform.GameSettings.Current.Get(ConductorRanking.ajusteBioma, ""), out int bioma))
+                {
+                    // First-launch defaults would put the forest back.
+                    if (!CifradorBase64.HasKey("kiloInicial"))
+                        DatosIniciales.inicializarPrefabs();
+                    CifradorBase64.SetInt("bioma", bioma);
+                }
                 HomeNew.Build();
                 new GameObject("ConductorRanking").AddComponent<ConductorRanking>().paso = p.Replace(".en", "", StringComparison.Ordinal);
             });
@@ -39,6 +50,8 @@ public sealed class ConductorRanking : Component
 {
     public const int puntosVista = 420;
     public const string ajusteToken = "viewToken";
+    /// <summary>A biome number (1 forest, 2 snow, 3 desert) for the view's backdrop; empty keeps the stored one.</summary>
+    public const string ajusteBioma = "viewBiome";
     public string paso = "";
     private float t;
     private int etapa;
@@ -76,7 +89,19 @@ public sealed class ConductorRanking : Component
     protected override void Update()
     {
         t += Time.unscaledDeltaTime;
-        if (c is null || paso == "actualizar" || t < 4.5f)
+        if (paso == "actualizandoAnuncios" && t > 3f && etapa == 0)
+        {
+            // The real update is over by now: the card is held mid-way so it can be looked at.
+            var g = Runtime.Require().FindObjectOfType<Vardel.Game.Ads.GestorPublicidad>();
+            if (g?.pantallaActualizando is { } p && g.progresoDeSubida is { } barra && g.textLoading is { } texto)
+            {
+                p.SetActive(true);
+                (barra.maxValue, barra.value) = (8, 3);
+                texto.text = Vardel.Game.Ads.GestorPublicidad.porcentaje(3, 8);
+                etapa = 9;
+            }
+        }
+        if (c is null || paso is "actualizar" or "anuncios" or "actualizandoAnuncios" || t < 4.5f)
             return;
         var home = c.GetComponent<Home>()!;
         bool rankingVisto = c.pantRanking is { activeSelf: true } && !(home.conectando?.activeSelf ?? false);

@@ -20,6 +20,14 @@ public sealed record RespuestaWeb(int estado, string descripcion, string texto, 
     public string error => errorRed ?? (errorHttp ? $"HTTP {estado} {descripcion}" : "");
 }
 
+/// <summary>What came back from a file download: a status and the bytes, or the reason there are none.</summary>
+public sealed record RespuestaDatos(int estado, string descripcion, byte[] datos, string? errorRed)
+{
+    public bool errorDeRed => errorRed is not null;
+    public bool errorHttp => !errorDeRed && estado >= 400;
+    public string error => errorRed ?? (errorHttp ? $"HTTP {estado} {descripcion}" : "");
+}
+
 /// <summary>
 /// The one HTTP layer of the game: every call has a time-out that covers reading the body, and a body larger
 /// than the cap is refused before it is parsed. Calls run off the game's thread; callers come back to it through
@@ -36,6 +44,24 @@ public static class ClienteWeb
     public static async Task<RespuestaWeb> EnviarAsync(string direccion, IReadOnlyList<KeyValuePair<string, string>>? formulario,
         X509Certificate2? certificado = null, CancellationToken cancelar = default, TimeSpan? tiempo = null)
     {
+        var r = await Llamar(direccion, formulario, certificado, tamañoMaximo, cancelar, tiempo).ConfigureAwait(false);
+        return r.errorRed is not null ? Fallo(r.errorRed) : new RespuestaWeb(r.estado, r.descripcion, Texto(r.cuerpo, r.charset), null);
+    }
+
+    /// <summary>GET of a file as bytes, refused past <paramref name="tope"/> bytes (pictures are larger than any text reply).</summary>
+    public static async Task<RespuestaDatos> DescargarAsync(string direccion, int tope, CancellationToken cancelar = default, TimeSpan? tiempo = null)
+    {
+        var r = await Llamar(direccion, null, null, tope, cancelar, tiempo).ConfigureAwait(false);
+        return new RespuestaDatos(r.estado, r.descripcion, r.cuerpo, r.errorRed);
+    }
+
+    private readonly record struct Crudo(int estado, string descripcion, byte[] cuerpo, string? charset, string? errorRed);
+
+    private static Crudo SinRespuesta(string porque) => new(0, "", [], null, porque);
+
+    private static async Task<Crudo> Llamar(string direccion, IReadOnlyList<KeyValuePair<string, string>>? formulario,
+        X509Certificate2? certificado, int tope, CancellationToken cancelar, TimeSpan? tiempo)
+    {
         using var limite = CancellationTokenSource.CreateLinkedTokenSource(cancelar);
         var plazo = tiempo ?? tiempoMaximo;
         limite.CancelAfter(plazo);
@@ -48,43 +74,43 @@ public static class ClienteWeb
                 .SendAsync(peticion, HttpCompletionOption.ResponseHeadersRead, limite.Token).ConfigureAwait(false);
             int estado = (int)respuesta.StatusCode;
             string descripcion = respuesta.ReasonPhrase ?? respuesta.StatusCode.ToString();
-            if (respuesta.Content.Headers.ContentLength > tamañoMaximo)
-                return Fallo($"reply of {respuesta.Content.Headers.ContentLength} bytes is over the {tamañoMaximo}-byte cap");
-            string? texto = await LeerConTope(respuesta.Content, limite.Token).ConfigureAwait(false);
-            if (texto is null)
-                return Fallo($"reply is over the {tamañoMaximo}-byte cap");
-            return new RespuestaWeb(estado, descripcion, texto, null);
+            if (respuesta.Content.Headers.ContentLength > tope)
+                return SinRespuesta($"reply of {respuesta.Content.Headers.ContentLength} bytes is over the {tope}-byte cap");
+            byte[]? cuerpo = await LeerConTope(respuesta.Content, tope, limite.Token).ConfigureAwait(false);
+            if (cuerpo is null)
+                return SinRespuesta($"reply is over the {tope}-byte cap");
+            return new Crudo(estado, descripcion, cuerpo, respuesta.Content.Headers.ContentType?.CharSet, null);
         }
         catch (OperationCanceledException) when (!cancelar.IsCancellationRequested)
         {
-            return Fallo($"no reply within {plazo.TotalSeconds:0} s");
+            return SinRespuesta($"no reply within {plazo.TotalSeconds:0} s");
         }
         catch (OperationCanceledException)
         {
-            return Fallo("cancelled");
+            return SinRespuesta("cancelled");
         }
         catch (HttpRequestException e)
         {
-            return Fallo(e.Message);
+            return SinRespuesta(e.Message);
         }
         catch (IOException e)
         {
-            return Fallo(e.Message);
+            return SinRespuesta(e.Message);
         }
         catch (UriFormatException e)
         {
-            return Fallo(e.Message);
+            return SinRespuesta(e.Message);
         }
         catch (InvalidOperationException e)
         {
             // A relative or non-HTTP address from the settings.
-            return Fallo(e.Message);
+            return SinRespuesta(e.Message);
         }
     }
 
     private static RespuestaWeb Fallo(string porque) => new(0, "", "", porque);
 
-    private static async Task<string?> LeerConTope(HttpContent contenido, CancellationToken cancelar)
+    private static async Task<byte[]?> LeerConTope(HttpContent contenido, int tope, CancellationToken cancelar)
     {
         await using var flujo = await contenido.ReadAsStreamAsync(cancelar).ConfigureAwait(false);
         var buffer = new byte[16 * 1024];
@@ -92,18 +118,22 @@ public static class ClienteWeb
         int n;
         while ((n = await flujo.ReadAsync(buffer, cancelar).ConfigureAwait(false)) > 0)
         {
-            if (leido.Length + n > tamañoMaximo)
+            if (leido.Length + n > tope)
                 return null;
             leido.Write(buffer, 0, n);
         }
-        var charset = contenido.Headers.ContentType?.CharSet;
+        return leido.ToArray();
+    }
+
+    private static string Texto(byte[] cuerpo, string? charset)
+    {
         var codificacion = Encoding.UTF8;
         if (!string.IsNullOrEmpty(charset))
         {
             try { codificacion = Encoding.GetEncoding(charset.Trim('"')); }
             catch (ArgumentException) { }
         }
-        return codificacion.GetString(leido.GetBuffer(), 0, (int)leido.Length);
+        return codificacion.GetString(cuerpo);
     }
 
     /// <summary>One client per certificate (and one without), kept for the process so connections are reused.</summary>
