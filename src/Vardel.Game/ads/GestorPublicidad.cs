@@ -137,6 +137,8 @@ public sealed partial class GestorPublicidad : Component
             yield break;
         }
         var ofrecido = CatalogoLocal.Leer(solicitud.text);
+        if (ofrecido is null)
+            Debug.Log("House-ads reply is not a catalogue: nothing changed");
         if (ofrecido is null || !guardarCatalogo(ofrecido, solicitud.text))
         {
             // Nothing was changed, so the version stays and the next start asks again.

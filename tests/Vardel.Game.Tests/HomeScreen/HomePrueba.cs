@@ -41,6 +41,9 @@ public sealed class HomePrueba : IDisposable
         // No test reaches a game server at the default address; the online tests name their own.
         if (host.runtime.FindObjectOfType<OfertaEspecial>() is { } oferta)
             oferta.url = "";
+        // Nor an ads server: a test that wants the house ads points the manager at its own and turns this back on.
+        if (host.runtime.FindObjectOfType<Vardel.Game.Ads.GestorPublicidad>() is { } gestor)
+            gestor.subirAlEmpezar = false;
     }
 
     /// <summary>A player past the first launch: the defaults are there and the home tutorial is at <paramref name="paso"/>.</summary>
