@@ -8,7 +8,7 @@ namespace Vardel.Game.Ads;
 /// </summary>
 public sealed class CartelHome : Component
 {
-    /// <summary>The face that takes the picture; until one comes it wears its own painted sign.</summary>
+    /// <summary>The face that takes the picture; until one comes it wears its own painted sign (a texture of its own).</summary>
     public MeshRenderer? cara;
 
     /// <summary>The picture on show, or null while the sign still wears its own.</summary>
@@ -16,7 +16,8 @@ public sealed class CartelHome : Component
 
     public void mostrar(Texture2D textura)
     {
-        var anterior = imagen;
+        // The sign's own painting is the billboard's alone, so it goes too when the first picture comes.
+        var anterior = imagen ?? cara?.material.mainTexture;
         imagen = textura;
         if (cara is not null)
         {

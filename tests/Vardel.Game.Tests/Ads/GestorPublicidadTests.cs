@@ -9,6 +9,7 @@ using Vardel.Game.Tests.Persistence;
 namespace Vardel.Game.Tests.Ads;
 
 /// <summary>The house-ads manager against a scripted ads server on loopback, in its own data folder.</summary>
+[Collection(Vardel.Game.Tests.Run.ColeccionCarrera.Nombre)]
 public sealed class GestorPublicidadTests
 {
     /// <summary>A small PNG whose pixels tell it apart.</summary>
