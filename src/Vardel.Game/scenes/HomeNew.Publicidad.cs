@@ -54,16 +54,16 @@ public static partial class HomeNew
     {
         var tema = F.theme;
         // Above the play button, clear of the banners and of the billboards in the backdrop.
-        var tarjeta = F.Panel(lienzo, "PantallaActualizando", UiPlacement.At(TextAnchor.LowerCenter, 0f, -150f, 460f, 132f));
-        F.Image(tarjeta, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, 0f, 76f, 76f), Color.White, PinturasEventos.Video);
-        F.Label(tarjeta, "Titulo", UiPlacement.At(TextAnchor.UpperLeft, 110f, 14f, 330f, 36f),
+        var tarjeta = F.Panel(lienzo, "PantallaActualizando", UiPlacement.At(TextAnchor.LowerCenter, 0f, -148f, 460f, 104f));
+        F.Image(tarjeta, "Icono", UiPlacement.At(TextAnchor.MiddleLeft, 18f, 0f, 68f, 68f), Color.White, PinturasEventos.Video);
+        F.Label(tarjeta, "Titulo", UiPlacement.At(TextAnchor.UpperLeft, 104f, 8f, 340f, 34f),
             T(es, "Actualizando anuncios…", "Updating ads…"), 26f, tema.ink, TextAnchor.MiddleLeft);
-        F.Label(tarjeta, "Piloto", UiPlacement.At(TextAnchor.UpperLeft, 110f, 50f, 80f, 26f), T(es, "Piloto:", "Driver:"), 20f,
+        F.Label(tarjeta, "Piloto", UiPlacement.At(TextAnchor.UpperLeft, 104f, 40f, 80f, 24f), T(es, "Piloto:", "Driver:"), 20f,
             tema.inkSoft, TextAnchor.MiddleLeft);
-        gestor.textoNickname = F.Label(tarjeta, "Nickname", UiPlacement.At(TextAnchor.UpperLeft, 190f, 50f, 250f, 26f), "", 20f,
+        gestor.textoNickname = F.Label(tarjeta, "Nickname", UiPlacement.At(TextAnchor.UpperLeft, 184f, 40f, 256f, 24f), "", 20f,
             tema.ink, TextAnchor.MiddleLeft);
-        gestor.progresoDeSubida = F.ProgressBar(tarjeta, "ProgresoDeSubida", UiPlacement.At(TextAnchor.UpperLeft, 110f, 86f, 250f, 28f), tema.good, 0f);
-        gestor.textLoading = F.Label(tarjeta, "TextLoading", UiPlacement.At(TextAnchor.UpperLeft, 366f, 82f, 80f, 36f), "0%", 24f,
+        gestor.progresoDeSubida = F.ProgressBar(tarjeta, "ProgresoDeSubida", UiPlacement.At(TextAnchor.UpperLeft, 104f, 68f, 256f, 24f), tema.good, 0f);
+        gestor.textLoading = F.Label(tarjeta, "TextLoading", UiPlacement.At(TextAnchor.UpperLeft, 364f, 62f, 82f, 34f), "0%", 24f,
             tema.ink, TextAnchor.MiddleRight);
         foreach (var g in tarjeta.GetComponentsInChildren<Graphic>(includeInactive: true))
             g.raycastTarget = false;

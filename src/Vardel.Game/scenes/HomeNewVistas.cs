@@ -17,7 +17,7 @@ namespace Vardel.Game.Scenes;
 public static class HomeNewVistas
 {
     public static readonly string[] pasos = ["registro", "ranking", "ranking.en", "anterior", "premio", "actualizar", "info", "info.en",
-        "anuncios", "anuncios.en", "actualizandoAnuncios"];
+        "anuncios", "anuncios.en", "actualizandoAnuncios", "actualizandoAnuncios.en"];
 
     public static void Registrar(SceneManagerState scenes)
     {

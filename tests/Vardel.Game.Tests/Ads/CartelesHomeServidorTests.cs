@@ -51,4 +51,24 @@ public sealed class CartelesHomeServidorTests
         Assert.True(p.HastaQue(() => !g.ocupado));
         Assert.Equal(antes, File.ReadAllText(CatalogoLocal.RutaArchivo(datos)));
     }
+
+    [Fact]
+    public void While_the_updating_card_shows_Escape_and_the_play_button_work_as_without_it()
+    {
+        using var p = HomePrueba.Jugador(desdeOtraEscena: true);
+        p.Correr(1f);
+        var g = p.host.runtime.FindObjectOfType<GestorPublicidad>()!;
+        g.pantallaActualizando!.SetActive(true);
+        var avisos = p.host.runtime.FindObjectOfType<Vardel.Game.HomeScreen.GameNotifi>()!;
+
+        p.entrada.At(p.host.frames + 1).Tap(Vardel.Engine.KeyCode.Escape);
+        p.host.Run(3);
+        Assert.True(avisos.cartelSalir!.activeSelf);
+        avisos.cerrarCartelSalir();
+
+        int cafes = CifradorBase64.GetInt("cantCafes");
+        VideosControlesTests.Clic(p.host, p.entrada, Vardel.Engine.GameObject.Find("Jugar")!);
+        Assert.Equal(cafes - 1, CifradorBase64.GetInt("cantCafes"));
+        Assert.True(g.pantallaActualizando.activeSelf);
+    }
 }
