@@ -25,8 +25,8 @@ public sealed class CartelHome : Component
             cara.material.color = Color.White;
         }
         if (anterior is not null && !ReferenceEquals(anterior, textura))
-            anterior.Unload();
+            anterior.Release();
     }
 
-    protected override void OnDestroy() => imagen?.Unload();
+    protected override void OnDestroy() => imagen?.Release();
 }

@@ -38,9 +38,9 @@ public sealed partial class GestorPublicidad
                 Debug.Log($"House-ads picture id is not a file name, skipped: {FusionCatalogo.IdMostrable(imagen.id)}");
             else
             {
-                var solicitud = SolicitudWeb.GetDatos(ipBackend + "/" + imagen.id + ".png", PngLoader.MaxBytes);
+                var solicitud = SolicitudWeb.GetDatos(ipBackend + "/" + imagen.id + ".png", (int)PngLoader.MaxFileBytes);
                 yield return solicitud.SendWebRequest();
-                string? porque = Fallo(solicitud) ? solicitud.error : PngLoader.Refusal(solicitud.datos);
+                string? porque = Fallo(solicitud) ? solicitud.error : PngLoader.Refuse(solicitud.datos);
                 if (porque is null)
                 {
                     // Decoded off the game's thread: a picture that only looks like a PNG is caught here, not on a billboard.
@@ -70,15 +70,8 @@ public sealed partial class GestorPublicidad
 
     private static string? Decodifica(byte[] png)
     {
-        try
-        {
-            PngLoader.Decode(png);
-            return null;
-        }
-        catch (InvalidDataException e)
-        {
-            return e.Message;
-        }
+        PngLoader.Decode(png, "prueba", out string? porque);
+        return porque;
     }
 
     /// <summary>The share done, rounded to the nearest whole number with halves to even (1 of 8 is "12%").</summary>
@@ -142,11 +135,10 @@ public sealed partial class GestorPublicidad
             i = 0;
         if (cartel is not null)
         {
-            try { cartel.mostrar(PngLoader.Load(fotos[i])); }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-            {
-                Debug.Log($"House-ads picture {Path.GetFileName(fotos[i])} cannot be shown: {e.Message}");
-            }
+            if (PngLoader.Load(fotos[i], Path.GetFileNameWithoutExtension(fotos[i]), out string? porque) is { } textura)
+                cartel.mostrar(textura);
+            else
+                Debug.Log($"House-ads picture {Path.GetFileName(fotos[i])} cannot be shown: {porque}");
         }
         CifradorBase64.SetInt(clave, i + 1 >= fotos.Length ? 0 : i + 1);
     }

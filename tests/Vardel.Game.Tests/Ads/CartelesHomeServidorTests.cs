@@ -43,7 +43,7 @@ public sealed class CartelesHomeServidorTests
         g.cargarFotosHome();
         Assert.NotEqual(v1.pixels, g.verticalCartel.imagen!.pixels);
         Assert.NotEqual(h1.pixels, g.horizontalCartel.imagen!.pixels);
-        Assert.True(v1.unloaded && h1.unloaded && propiaV.unloaded);
+        Assert.True(v1.released && h1.released && propiaV.released);
 
         // A second start finds the catalogue current and fetches nothing.
         var antes = File.ReadAllText(CatalogoLocal.RutaArchivo(datos));

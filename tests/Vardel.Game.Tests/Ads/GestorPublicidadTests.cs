@@ -382,8 +382,8 @@ public sealed class GestorPublicidadTests
         }
         Assert.Equal([1, 2, 0, 1], vistas.Select(v => v.indice));
         Assert.Equal("abca", string.Concat(vistas.Select(v => (char)v.imagen.pixels[0].r)));
-        Assert.All(vistas.Take(3), v => Assert.True(v.imagen.unloaded));
-        Assert.False(vistas[3].imagen.unloaded);
+        Assert.All(vistas.Take(3), v => Assert.True(v.imagen.released));
+        Assert.False(vistas[3].imagen.released);
         // No horizontal priority pictures: that billboard keeps its sign and no key is made.
         Assert.Null(e.g.horizontalCartel!.imagen);
         Assert.False(CifradorBase64.HasKey("horP"));
