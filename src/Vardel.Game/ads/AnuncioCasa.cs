@@ -35,6 +35,8 @@ public sealed class AnuncioCasa : Component, IAnuncioRecompensado
     private float transcurrido;
 
     public bool estaCargado => listo is not null;
+    /// <summary>A spot is being asked for; its answer arrives in a later frame.</summary>
+    public bool cargando => carga is not null;
     public bool mostrando => enPantalla is not null;
     public SpotCasa? spotEnPantalla => enPantalla;
 

@@ -1,4 +1,5 @@
 using Vardel.Engine;
+using Vardel.Game.Ads;
 using Vardel.Game.Content.Sonido;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
@@ -20,6 +21,13 @@ public sealed class FramesSinBasuraTests
     private static (int quietos, long peor) Medir(HeadlessHost host, int frames, Action? trasCadaFrame = null)
     {
         var rt = host.runtime;
+        // The answer to the scene's rewarded-spot request lands on a frame of its own (a refused connection in
+        // tests); that is an event, not a steady frame, so it is let in before measuring.
+        for (int i = 0; i < 600 && rt.FindObjectOfType<AnuncioCasa>() is { cargando: true }; i++)
+        {
+            Thread.Sleep(5);
+            host.Run(1);
+        }
         int quietos = 0;
         long peor = 0;
         for (int i = 0; i < frames; i++)

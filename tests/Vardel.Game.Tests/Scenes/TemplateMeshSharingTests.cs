@@ -4,6 +4,8 @@ using Vardel.Game.Tests.Run;
 
 namespace Vardel.Game.Tests.Scenes;
 
+// Mesh.created counts the whole process, so no other scene may be built meanwhile.
+[Collection(ColeccionCarrera.Nombre)]
 public sealed class TemplateMeshSharingTests
 {
     /// <summary>Every template the run's components hold, in fields of one template or a list of them.</summary>
