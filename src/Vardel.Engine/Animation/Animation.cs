@@ -161,6 +161,12 @@ public sealed class Animation : Component
         return clip!.name;
     }
 
+    // The first play of a clip (a power-up running out, a hit) then allocates nothing.
+    internal override void Joined()
+    {
+        foreach (var s in _states) s.Reserve();
+    }
+
     protected internal override void OnEnable()
     {
         _autoPlayed = false;

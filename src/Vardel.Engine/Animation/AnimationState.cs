@@ -55,6 +55,9 @@ public sealed class AnimationState
 
     internal void Rebind() => _bindings = TrackBinding.Bind(_owner, clip, _bindings);
 
+    /// <summary>Makes the bindings' storage ahead of the first play; every play fills it before sampling.</summary>
+    internal void Reserve() => _bindings ??= new TrackBinding[clip.tracks.Count];
+
     /// <summary>Poses the tracks at the clip time that the head stands for.</summary>
     internal void Sample()
     {

@@ -49,7 +49,8 @@ public abstract class Component
 
     /// <summary>
     /// Engine components make their storage here, when they join the world shown or hidden, so that the first
-    /// showing of a hidden one (a pooled effect, the weather) allocates nothing.
+    /// showing of a hidden one (a pooled effect, the weather) allocates nothing; a prewarmed template copy makes it
+    /// before it is first placed. Called more than once, it makes nothing twice.
     /// </summary>
     internal virtual void Joined() { }
 

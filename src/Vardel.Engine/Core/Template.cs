@@ -62,6 +62,34 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>
+    /// Builds spare copies for the current world until <paramref name="copies"/> wait (its meshes too, on the
+    /// first), so that the first placements of a scene cost no more than later ones. False when copies of this
+    /// template cannot be reused.
+    /// </summary>
+    public bool Prewarm(int copies)
+    {
+        var world = Runtime.Require();
+        _ = prototype;
+        // Spares left from another world are of no use here.
+        for (int i = _spare.Count; i > 0; i--)
+        {
+            var s = _spare.Dequeue();
+            if (s.world == world) _spare.Enqueue(s);
+        }
+        copies = Math.Min(copies, MaxSpare);
+        while (_spare.Count < copies && reuseCopies && notReusedBecause is null)
+        {
+            var copy = TemplateInstance.Record(this, BuildDetached(), prototype, out var refusal);
+            if (copy is null) { notReusedBecause = refusal; break; }
+            copy.MakeStorage();
+            copy.world = world;
+            copy.retiredAtStep = -1;
+            _spare.Enqueue(copy);
+        }
+        return reuseCopies && notReusedBecause is null;
+    }
+
     internal void Keep(TemplateInstance copy)
     {
         if (_spare.Count < MaxSpare) _spare.Enqueue(copy);

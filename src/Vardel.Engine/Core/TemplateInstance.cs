@@ -84,6 +84,13 @@ internal sealed class TemplateInstance
         }
     }
 
+    /// <summary>Makes the storage its components make on joining a world (particle pools), ahead of its first placement.</summary>
+    public void MakeStorage()
+    {
+        foreach (var go in _objects)
+            foreach (var c in go.components) c.Joined();
+    }
+
     /// <summary>Its objects still hang together as built and keep every component they were built with.</summary>
     public bool Intact()
     {

@@ -73,6 +73,9 @@ public sealed class Text : Graphic
     private int _bufferLength;
     private bool _fromBuffer;
 
+    /// <summary>What the label shows, read without making a string (a counter that counts on from it).</summary>
+    public ReadOnlySpan<char> characters => source;
+
     /// <summary>What the label shows, wherever it was set from.</summary>
     private ReadOnlySpan<char> source => _fromBuffer ? _buffer.AsSpan(0, _bufferLength) : _text.AsSpan();
     public float fontSize { get => _fontSize; set => Set(ref _fontSize, value); }

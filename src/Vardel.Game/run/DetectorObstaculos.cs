@@ -577,7 +577,10 @@ public sealed class DetectorObstaculos : Component
     private static void sumarContador(Text? contador)
     {
         if (contador is null) return;
-        int.TryParse(contador.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
-        contador.text = (n + 1).ToString(CultureInfo.InvariantCulture);
+        // Read and written in place: every coin counts.
+        int.TryParse(contador.characters, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
+        Span<char> texto = stackalloc char[16];
+        (n + 1).TryFormat(texto, out int escritos, default, CultureInfo.InvariantCulture);
+        contador.SetText(texto[..escritos]);
     }
 }

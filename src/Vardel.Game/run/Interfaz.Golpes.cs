@@ -22,8 +22,9 @@ public sealed partial class Interfaz
         if (textoCombustiblePerdido is null || puntos <= 0f) return;
         // Into the label's buffer: every hit shows one.
         Span<char> texto = stackalloc char[32];
-        texto.TryWrite(CultureInfo.InvariantCulture, $"-{MathF.Round(puntos, 1):0.#}", out int escritos);
-        textoCombustiblePerdido.SetText(texto[..escritos]);
+        texto[0] = '-';
+        MathF.Round(puntos, 1).TryFormat(texto[1..], out int escritos, "0.#", CultureInfo.InvariantCulture);
+        textoCombustiblePerdido.SetText(texto[..(escritos + 1)]);
         reproducir(textoCombustiblePerdido.gameObject, clipPerdido);
     }
 

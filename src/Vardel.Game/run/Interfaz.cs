@@ -306,8 +306,10 @@ public sealed partial class Interfaz : Component
     {
         if (kilometraje is null) return;
         Span<char> texto = stackalloc char[64];
-        texto.TryWrite(CultureInfo.InvariantCulture, $"{km}{sufijo}", out int escritos);
-        kilometraje.SetText(texto[..escritos]);
+        km.TryFormat(texto, out int escritos, default, CultureInfo.InvariantCulture);
+        int largo = Math.Min(sufijo.Length, texto.Length - escritos);
+        sufijo.AsSpan(0, largo).CopyTo(texto[escritos..]);
+        kilometraje.SetText(texto[..(escritos + largo)]);
     }
 
     public void aumentarKm(int cant)

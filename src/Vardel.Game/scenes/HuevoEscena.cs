@@ -234,6 +234,7 @@ public static class HuevoEscena
 
         HuevoEventos.Montar(interfaz);
         HuevoMundo.Montar(juego, camara, luz, montañas, carroComp);
+        juego.AddComponent<PlantillasPrecalentadas>();
     }
 
     private static Camera CrearCamara()

@@ -291,6 +291,34 @@ public class TemplateReuseTests
         Assert.Same(uno, n.Poner());
     }
 
+    private sealed class Lanzador : Component
+    {
+        public Template? efecto;
+        public List<Template> lista = [];
+    }
+
+    [Fact]
+    public void Prewarming_a_world_finds_its_templates_and_theirs_and_placing_them_builds_nothing()
+    {
+        var rt = new Runtime(1);
+        int builds = 0;
+        var chispa = new Template("Chispa", r => { builds++; r.AddComponent<ParticleSystem>().maxParticles = 4; });
+        var portador = new Template("Portador", r => r.AddComponent<Lanzador>().efecto = chispa);
+        new GameObject("Escena").AddComponent<Lanzador>().lista.Add(portador);
+
+        Assert.Equal(2, TemplateWarmup.PrewarmAll(rt, campo => campo == "efecto" ? 3 : 1));
+        Assert.Equal(3, chispa.spareCopies);
+        Assert.Equal(1, portador.spareCopies);
+
+        builds = 0;
+        var puestas = Enumerable.Range(0, 3).Select(_ => GameObject.Instantiate(chispa)).ToArray();
+        Assert.Equal(0, builds);
+        Assert.Equal(3, puestas.Distinct().Count());
+        Assert.All(puestas, p => Assert.True(p.activeInHierarchy && !p.destroyed));
+        GameObject.Instantiate(chispa);
+        Assert.Equal(1, builds);
+    }
+
     [Fact]
     public void A_template_that_opts_out_builds_new_every_time()
     {

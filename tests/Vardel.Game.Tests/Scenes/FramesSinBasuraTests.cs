@@ -17,8 +17,11 @@ namespace Vardel.Game.Tests.Scenes;
 [Collection(ColeccionCarrera.Nombre)]
 public sealed class FramesSinBasuraTests
 {
-    /// <summary>Runs <paramref name="frames"/> frames; returns how many were steady and the bytes the worst one allocated.</summary>
-    private static (int quietos, long peor) Medir(HeadlessHost host, int frames, Action? trasCadaFrame = null)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames; returns how many were steady, the bytes the worst one allocated, and
+    /// the bytes of the worst frame that placed or destroyed objects.
+    /// </summary>
+    private static (int quietos, long peor, long peorColocando) Medir(HeadlessHost host, int frames, Action? trasCadaFrame = null)
     {
         var rt = host.runtime;
         // The answer to the scene's rewarded-spot request lands on a frame of its own (a refused connection in
@@ -29,7 +32,7 @@ public sealed class FramesSinBasuraTests
             host.Run(1);
         }
         int quietos = 0;
-        long peor = 0;
+        long peor = 0, peorColocando = 0;
         for (int i = 0; i < frames; i++)
         {
             long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
@@ -37,11 +40,15 @@ public sealed class FramesSinBasuraTests
             host.Run(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - antes;
             trasCadaFrame?.Invoke();
-            if (rt.objectsCreated != creados || rt.objectsDestroyed != destruidos) continue;
+            if (rt.objectsCreated != creados || rt.objectsDestroyed != destruidos)
+            {
+                peorColocando = Math.Max(peorColocando, bytes);
+                continue;
+            }
             quietos++;
             peor = Math.Max(peor, bytes);
         }
-        return (quietos, peor);
+        return (quietos, peor, peorColocando);
     }
 
     /// <summary>A track handed to the scene mid-measure is a one-off event, not a steady frame: they are all made first.</summary>
@@ -65,7 +72,7 @@ public sealed class FramesSinBasuraTests
         p.Correr(6f);
         string cuentaAntes = p.canvas.textoCuentaAtras?.text ?? "";
 
-        var (quietos, peor) = Medir(p.host, 240, () => p.reloj.Advance(TimeSpan.FromSeconds(1.0 / 60.0)));
+        var (quietos, peor, _) = Medir(p.host, 240, () => p.reloj.Advance(TimeSpan.FromSeconds(1.0 / 60.0)));
 
         Assert.True(quietos >= 200, $"only {quietos} steady frames");
         Assert.Equal(0, peor);
@@ -92,7 +99,7 @@ public sealed class FramesSinBasuraTests
         Assert.True(retos.ganandoXP);
         int xpAntes = retos.xpGrupo;
 
-        var (quietos, peor) = Medir(p.host, 45);
+        var (quietos, peor, _) = Medir(p.host, 45);
 
         Assert.True(retos.xpGrupo >= xpAntes + 60, $"counted only from {xpAntes} to {retos.xpGrupo}");
         Assert.True(quietos >= 40, $"only {quietos} steady frames");
@@ -121,12 +128,38 @@ public sealed class FramesSinBasuraTests
             antes = ciclo.destellando;
         }
 
-        var (quietos, peor) = Medir(c.host, 480, Contar);
+        var (quietos, peor, _) = Medir(c.host, 480, Contar);
 
         Assert.True(ciclo.tormenta);
         Assert.True(destellos >= 2, $"only {destellos} flashes of lightning");
         Assert.True(quietos >= 300, $"only {quietos} steady frames");
         Assert.Equal(0, peor);
+    }
+
+    [Fact]
+    public async Task Run_frames_of_a_late_stage_allocate_nothing_when_steady_and_little_when_placing()
+    {
+        await PistasHechas();
+        using var c = new CarreraPrueba(semilla: 7, antes: () =>
+        {
+            CarreraPrueba.Guardar("tramo", 33);
+            CarreraPrueba.Guardar("kiloInicial", 3200);
+        });
+        var interfaz = c.interfaz;
+        // The gauge is kept full, so the car drives on through every hit.
+        void Lleno() { if (interfaz.sliderCombustible is { } s) s.value = 100f; }
+        for (int i = 0; i < 20 * 60; i++) { Lleno(); c.host.Run(1); }
+        int km = interfaz.km;
+        long quitados = c.host.runtime.objectsDestroyed;
+
+        var (quietos, peor, peorColocando) = Medir(c.host, 600, Lleno);
+
+        Assert.True(interfaz.km >= km + 5, $"only {interfaz.km - km} km");
+        Assert.True(c.host.runtime.objectsDestroyed > quitados, "nothing was taken off the road");
+        Assert.True(quietos >= 300, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+        // Placing and taking off road objects reuses their copies: no frame builds a tree anew.
+        Assert.True(peorColocando <= 2048, $"a frame placing objects allocated {peorColocando} B");
     }
 
     [Fact]
