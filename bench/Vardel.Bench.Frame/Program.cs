@@ -1,7 +1,8 @@
 // Frame bench: the real run ("Huevo", a late stage on three lanes) and home ("HomeNew") scenes in a 1280 x 720
 // window, frame rate uncapped, each round paired in the same process with the empty frame (clear the render
 // texture, blit it): the floor of this renderer. Reports game frame / empty frame at the median and p99 per
-// round (min, median and max over the rounds) and where a run frame's time goes.
+// round (min, median and max over the rounds), where a run frame's time goes, and the frames that allocated: every
+// run frame, and the steady frames (no object placed or taken off) of both scenes.
 // Run under xvfb-run for the software OpenGL of the CI machine:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vardel.Bench.Frame -- [rounds] [frames]
 using System.Diagnostics;
@@ -49,6 +50,8 @@ try
     // wall clock on a machine shared with other work.
     var cpu = new Dictionary<string, List<double>> { [Empty] = new(), ["Huevo"] = new(), ["HomeNew"] = new() };
     var phases = new List<FrameStats>();
+    // Bytes of the measured frames that neither placed nor took off any object, per scene.
+    var steadyBytes = new Dictionary<string, List<long>> { ["Huevo"] = new(), ["HomeNew"] = new() };
     var lanes = new Dictionary<int, int>();
     for (int r = 0; r < rounds; r++)
     {
@@ -71,9 +74,12 @@ try
             for (int i = 0; i < frames; i++)
             {
                 Keep(runtime, scene);
+                long created = runtime.objectsCreated, destroyed = runtime.objectsDestroyed;
                 var start = Stopwatch.GetTimestamp();
                 host.Step();
                 ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (steadyBytes.TryGetValue(scene, out var steady) && runtime.objectsCreated == created && runtime.objectsDestroyed == destroyed)
+                    steady.Add(host.lastFrame.bytesAllocated);
                 if (scene == "Huevo")
                 {
                     phases.Add(host.lastFrame);
@@ -112,6 +118,8 @@ try
     var mid = sorted[sorted.Length / 2];
     Console.WriteLine($"  run frame split (median frame): update {Median(phases.Select(p => p.updateMs)):0.00} ms, 3D submit {Median(phases.Select(p => p.submitMs)):0.00} ms, UI {Median(phases.Select(p => p.uiMs)):0.00} ms, present {Median(phases.Select(p => p.presentMs)):0.00} ms; {mid.drawCalls} draws, {mid.triangles:N0} triangles");
     Console.WriteLine($"  run frames allocating: {phases.Count(p => p.bytesAllocated > 0)} of {phases.Count} (max {phases.Max(p => p.bytesAllocated)} B)");
+    foreach (var (scene, bytes) in steadyBytes)
+        Console.WriteLine($"  {scene} steady frames (no object placed or taken off) allocating: {bytes.Count(b => b > 0)} of {bytes.Count} (max {(bytes.Count > 0 ? bytes.Max() : 0)} B)");
     Console.WriteLine($"  lanes during the measured run frames: {string.Join(", ", lanes.OrderBy(l => l.Key).Select(l => $"{l.Key}: {l.Value}"))}");
     return 0;
 }

@@ -59,6 +59,8 @@ public sealed class Runtime
     private readonly List<TemplateInstance> _retired = new();
     private readonly List<GameObject> _foreign = new();
     private readonly List<GameObject> _gathered = new();
+    // Each world keeps its own destroyed copies: a template may serve several worlds, one per thread.
+    private readonly Dictionary<Template, Queue<TemplateInstance>> _spares = new();
     private bool _needsCompaction;
 
     /// <summary>Number of exceptions thrown by game code and caught by the engine.</summary>
@@ -336,6 +338,13 @@ public sealed class Runtime
         for (var i = go.transform.childCount - 1; i >= 0; i--) Retire(go.transform.GetChild(i).gameObject);
     }
 
+    internal Queue<TemplateInstance>? SparesOf(Template t, bool create)
+    {
+        if (_spares.TryGetValue(t, out var q) || !create) return q;
+        _spares[t] = q = new Queue<TemplateInstance>();
+        return q;
+    }
+
     private static readonly Predicate<(GameObject obj, double due)> DelayedOfDead = d => d.obj.destroyed;
 
     /// <summary>
@@ -348,9 +357,8 @@ public sealed class Runtime
         _delayedDestroy.RemoveAll(DelayedOfDead);
         foreach (var copy in _retired)
         {
-            copy.world = this;
             copy.retiredAtStep = physics.steps;
-            copy.template.Keep(copy);
+            copy.template.Keep(this, copy);
         }
         _retired.Clear();
     }

@@ -2,19 +2,18 @@ namespace Vardel.Engine;
 
 /// <summary>
 /// A named factory for an object tree (a prefab). A placement runs the builder, so copies share nothing but what
-/// the builder shares; a destroyed copy is kept and placed again with its built state put back (all fields of its
-/// objects and components, what they own, children, active flags, transforms), so placing again allocates almost
-/// nothing. A prototype built once and never placed answers questions about the template (its tag, whether it
+/// the builder shares; a destroyed copy is kept by its world and placed again with its built state put back (all
+/// fields of its objects and components, what they own, children, active flags, transforms), so placing again
+/// allocates almost nothing. A prototype built once and never placed answers questions about the template (its tag, whether it
 /// carries a component) without creating anything in the world, and tells owned state from shared.
 /// </summary>
 public sealed class Template
 {
-    // Beyond this many destroyed copies waiting, more are let go.
+    // Beyond this many destroyed copies waiting in a world, more are let go.
     private const int MaxSpare = 128;
 
     private readonly Action<GameObject> _build;
     private GameObject? _prototype;
-    private readonly Queue<TemplateInstance> _spare = new();
 
     public string name { get; }
 
@@ -27,8 +26,8 @@ public sealed class Template
     /// <summary>Why copies of this template are built new every time, or null while they are reused.</summary>
     public string? notReusedBecause { get; private set; }
 
-    /// <summary>Destroyed copies waiting to be placed again.</summary>
-    public int spareCopies => _spare.Count;
+    /// <summary>Copies waiting in the current world to be placed again.</summary>
+    public int spareCopies => Runtime.Current?.SparesOf(this, create: false)?.Count ?? 0;
 
     public Template(string name, Action<GameObject> build)
     {
@@ -47,12 +46,10 @@ public sealed class Template
     /// <summary>A detached copy ready to attach: a spare one put back as built, else a new build.</summary>
     internal GameObject Place(Runtime world)
     {
-        while (_spare.TryPeek(out var spare))
+        // Kept in order of destruction: when the oldest is not ready, none is.
+        if (world.SparesOf(this, create: false) is { Count: > 0 } spares && world.physics.steps > spares.Peek().retiredAtStep)
         {
-            if (spare.world != world) { _spare.Dequeue(); continue; } // left over from another world
-            // Kept in order of destruction: when the oldest is not ready, none is.
-            if (world.physics.steps <= spare.retiredAtStep) break;
-            _spare.Dequeue();
+            var spare = spares.Dequeue();
             spare.Restore();
             return spare.root;
         }
@@ -71,28 +68,24 @@ public sealed class Template
     {
         var world = Runtime.Require();
         _ = prototype;
-        // Spares left from another world are of no use here.
-        for (int i = _spare.Count; i > 0; i--)
-        {
-            var s = _spare.Dequeue();
-            if (s.world == world) _spare.Enqueue(s);
-        }
         copies = Math.Min(copies, MaxSpare);
-        while (_spare.Count < copies && reuseCopies && notReusedBecause is null)
+        if (!reuseCopies || notReusedBecause is not null) return false;
+        var spares = world.SparesOf(this, create: true)!;
+        while (spares.Count < copies)
         {
             var copy = TemplateInstance.Record(this, BuildDetached(), prototype, out var refusal);
-            if (copy is null) { notReusedBecause = refusal; break; }
+            if (copy is null) { notReusedBecause = refusal; return false; }
             copy.MakeStorage();
-            copy.world = world;
             copy.retiredAtStep = -1;
-            _spare.Enqueue(copy);
+            spares.Enqueue(copy);
         }
-        return reuseCopies && notReusedBecause is null;
+        return true;
     }
 
-    internal void Keep(TemplateInstance copy)
+    internal void Keep(Runtime world, TemplateInstance copy)
     {
-        if (_spare.Count < MaxSpare) _spare.Enqueue(copy);
+        var spares = world.SparesOf(this, create: true)!;
+        if (spares.Count < MaxSpare) spares.Enqueue(copy);
     }
 
     internal GameObject BuildDetached()

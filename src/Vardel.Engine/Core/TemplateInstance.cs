@@ -25,8 +25,7 @@ internal sealed class TemplateInstance
     private readonly GameObject[] _objects;
     private readonly FirstState[] _first;
     private readonly IRestore[] _restores;
-    /// <summary>The world it was destroyed in, and that world's physics step then: its old contacts end first.</summary>
-    public Runtime? world;
+    /// <summary>The physics step of its world when it was destroyed: its old contacts end before it comes back.</summary>
     public long retiredAtStep;
 
     private TemplateInstance(Template template, GameObject[] objects, FirstState[] first, IRestore[] restores)

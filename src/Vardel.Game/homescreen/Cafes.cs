@@ -99,7 +99,17 @@ public static class Cafes
     {
         if (restante < TimeSpan.Zero)
             restante = TimeSpan.Zero;
-        destino.TryWrite(CultureInfo.InvariantCulture, $"{(int)restante.TotalHours}:{restante.Minutes}:{restante.Seconds}", out int escritos);
+        // Piece by piece: the interpolation handler boxes its numbers until the JIT has optimised it.
+        int escritos = 0;
+        Escribir((int)restante.TotalHours, destino, ref escritos);
+        Escribir(restante.Minutes, destino, ref escritos, ':');
+        Escribir(restante.Seconds, destino, ref escritos, ':');
         return escritos;
+    }
+
+    private static void Escribir(int valor, Span<char> destino, ref int escritos, char antes = '\0')
+    {
+        if (antes != '\0' && escritos < destino.Length) destino[escritos++] = antes;
+        if (valor.TryFormat(destino[escritos..], out int n, default, CultureInfo.InvariantCulture)) escritos += n;
     }
 }

@@ -277,6 +277,8 @@ public class TemplateReuseTests
         var ajena = GameObject.Instantiate(m.plantilla, Vector3.Zero, Quaternion.Identity);
         Assert.NotSame(primero, ajena);
         Assert.Same(otro, ajena.transform.root.gameObject.GetComponent<Revoltoso>()!.runtime);
+        m.rt.MakeCurrent();
+        Assert.Equal(1, m.plantilla.spareCopies);
 
         var n = new Mundo();
         var uno = n.Poner();
