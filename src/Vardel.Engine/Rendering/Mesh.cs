@@ -19,15 +19,16 @@ public sealed class Mesh
     /// <summary>Renderer-owned upload of this mesh.</summary>
     public object? gpuHandle;
 
-    private static long _created;
+    // Per thread: a check that placing a template makes no mesh must not count the meshes of another world.
+    [ThreadStatic] private static long _created;
 
-    /// <summary>Meshes made so far in the process (tests check that placing a template makes none).</summary>
-    public static long created => Interlocked.Read(ref _created);
+    /// <summary>Meshes made so far on this thread (tests check that placing a template makes none).</summary>
+    public static long created => _created;
 
     public Mesh(string name = "mesh")
     {
         this.name = name;
-        Interlocked.Increment(ref _created);
+        _created++;
     }
 
     public void MarkChanged() => version++;

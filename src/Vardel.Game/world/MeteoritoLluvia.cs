@@ -37,9 +37,10 @@ public sealed class MeteoritoLluvia : Component
         timerMeteoritos = 0f;
         float x = Rand.Range(-g.tamañoCalle, g.tamañoCalle);
         if (g.bioma < 0 || g.bioma >= objetosCaen.Count) return;
-        var objeto = Instantiate(objetosCaen[g.bioma], new Vector3(x, alturaAparicion, zAparicion), Quaternion.Identity);
-        // Falls that are over leave the list, so a long stay in one biome does not grow it.
+        // Falls that are over leave the list first, so a long stay in one biome does not grow it and a destroyed
+        // fall placed again as the same object is not listed twice.
         g.listaObjetosDelBioma.RemoveAll(yaNoEsta);
+        var objeto = Instantiate(objetosCaen[g.bioma], new Vector3(x, alturaAparicion, zAparicion), Quaternion.Identity);
         g.listaObjetosDelBioma.Add(objeto);
 
         if (g.bioma != 2)
