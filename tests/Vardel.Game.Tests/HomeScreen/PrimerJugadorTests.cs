@@ -32,6 +32,14 @@ public sealed class PrimerJugadorTests
         p.host.Run(6);
     }
 
+    /// <summary>Clicks into a text field and types, as on the keyboard.</summary>
+    private static void Escribir(HomePrueba p, GameObject campo, string texto)
+    {
+        Pulsar(p, campo);
+        p.entrada.At(p.host.frames + 1).Type(texto);
+        p.host.Run(3);
+    }
+
     private static void Tocar(HomePrueba p)
     {
         p.entrada.At(p.host.frames + 1).PointerMove(640f, 300f).PointerDown(640f, 300f).After(2).PointerUp();
@@ -317,10 +325,10 @@ public sealed class PrimerJugadorTests
             Assert.Equal(12, HomePrueba.Entero("tutorial"));
             Assert.False(once.fondo!.enabled);
             Assert.True(p.canvas.pantRegistro!.activeSelf);
-            p.home.nickname!.text = "Novata";
-            p.home.edad!.text = "14";
-            Pulsar(p, p.canvas.pantRegistro.transform.GetChild(0).Find("Contenido")?.Find("Registrar")?.gameObject
-                ?? p.canvas.pantRegistro.GetComponentsInChildren<Button>().First(b => b.name == "Registrar").gameObject);
+            Escribir(p, p.home.nickname!.gameObject, "Novata");
+            Escribir(p, p.home.edad!.gameObject, "14");
+            Assert.Equal(("Novata", "14"), (p.home.nickname.text, p.home.edad.text));
+            Pulsar(p, p.canvas.pantRegistro.GetComponentsInChildren<Button>().Single(b => b.name == "Registrar").gameObject);
             Assert.True(p.HastaQue(() => p.canvas.pantRanking!.activeSelf && !p.home.conectando!.activeSelf));
             Assert.Equal(["Novata"], servidor.Apodos());
             Assert.Equal(12, HomePrueba.Entero("tutorial"));
