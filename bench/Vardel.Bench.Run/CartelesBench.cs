@@ -59,20 +59,10 @@ internal static class CartelesBench
 
     private static Resultado Correr(float minutos, bool carteles)
     {
-        string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-carteles-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(carpeta);
+        string carpeta = EtapaBench.Carpeta("carteles");
         try
         {
-            SaveData.Open(carpeta, logToFile: false);
-            var host = new HeadlessHost(seed: 7) { buildDrawLists = false };
-            GameScenes.Register(host.runtime.scenes);
-            HuevoArranque.asegurarDatos();
-            CifradorBase64.SetInt("tramo", 30);
-            CifradorBase64.SetInt("kiloInicial", 2900);
-            CifradorBase64.SetInt("bioma", 1);
-            CatalogoCarteles.Escribir(carpeta);
-            host.runtime.scenes.LoadNow(HuevoEscena.Name);
-            host.Run(2);
+            var host = EtapaBench.Abrir(carpeta, tramo: 30, kiloInicial: 2900, antes: () => CatalogoCarteles.Escribir(carpeta));
 
             var rt = host.runtime;
             var interfaz = rt.FindObjectOfType<Interfaz>()!;
@@ -131,9 +121,7 @@ internal static class CartelesBench
         }
         finally
         {
-            DataFileWriter.Drain();
-            SaveData.Close();
-            try { Directory.Delete(carpeta, true); } catch (IOException) { }
+            EtapaBench.Cerrar(carpeta);
         }
     }
 

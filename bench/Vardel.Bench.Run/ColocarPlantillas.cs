@@ -13,16 +13,11 @@ internal static class ColocarPlantillas
 {
     public static int Medir()
     {
-        string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-plantillas-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(carpeta);
+        string carpeta = EtapaBench.Carpeta("plantillas");
         try
         {
-            SaveData.Open(carpeta, logToFile: false);
-            var host = new HeadlessHost(seed: 7) { buildDrawLists = false };
-            GameScenes.Register(host.runtime.scenes);
-            HuevoArranque.asegurarDatos();
-            host.runtime.scenes.LoadNow(HuevoEscena.Name);
-            host.Run(30);
+            var host = EtapaBench.Abrir(carpeta);
+            host.Run(28);
             var plantillas = Plantillas(host.runtime);
             var padre = new GameObject("Banco").transform;
             var filas = new List<(string nombre, double ms, long bytes)>();
@@ -58,8 +53,7 @@ internal static class ColocarPlantillas
         }
         finally
         {
-            SaveData.Close();
-            try { Directory.Delete(carpeta, true); } catch (IOException) { }
+            EtapaBench.Cerrar(carpeta);
         }
     }
 

@@ -18,21 +18,11 @@ internal static class GuardadoBench
 
     public static int Medir()
     {
-        string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-guardado-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(carpeta);
+        string carpeta = EtapaBench.Carpeta("guardado");
         Vardel.Engine.Debug.writeToStandardError = false;
         try
         {
-            SaveData.Open(carpeta, logToFile: false);
-            var host = new HeadlessHost(seed: 7) { buildDrawLists = false };
-            GameScenes.Register(host.runtime.scenes);
-            HuevoArranque.asegurarDatos();
-            CifradorBase64.SetInt("tramo", 33);
-            CifradorBase64.SetInt("kiloInicial", 3200);
-            CifradorBase64.SetInt("bioma", 1);
-            CifradorBase64.SetInt("tutorial", 13);
-            host.runtime.scenes.LoadNow(HuevoEscena.Name);
-            host.Run(2);
+            var host = EtapaBench.Abrir(carpeta, tramo: 33, kiloInicial: 3200, antes: () => CifradorBase64.SetInt("tutorial", 13));
 
             var rt = host.runtime;
             var interfaz = rt.FindObjectOfType<Interfaz>()!;
@@ -92,9 +82,7 @@ internal static class GuardadoBench
         }
         finally
         {
-            DataFileWriter.Drain();
-            SaveData.Close();
-            try { Directory.Delete(carpeta, true); } catch (IOException) { }
+            EtapaBench.Cerrar(carpeta);
         }
     }
 

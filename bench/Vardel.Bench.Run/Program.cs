@@ -62,19 +62,10 @@ return 0;
 
 static Medida Medir(float minutos, bool vivo)
 {
-    string carpeta = Path.Combine(Path.GetTempPath(), "vardel-bench-run-" + Guid.NewGuid().ToString("N"));
-    Directory.CreateDirectory(carpeta);
+    string carpeta = EtapaBench.Carpeta("run");
     try
     {
-        SaveData.Open(carpeta, logToFile: false);
-        var host = new HeadlessHost(seed: 7) { buildDrawLists = false };
-        GameScenes.Register(host.runtime.scenes);
-        HuevoArranque.asegurarDatos();
-        CifradorBase64.SetInt("tramo", 33);
-        CifradorBase64.SetInt("kiloInicial", 3200);
-        CifradorBase64.SetInt("bioma", 1);
-        host.runtime.scenes.LoadNow(HuevoEscena.Name);
-        host.Run(2);
+        var host = EtapaBench.Abrir(carpeta, tramo: 33, kiloInicial: 3200);
 
         var rt = host.runtime;
         var generador = rt.FindObjectOfType<GeneradorEntorno>()!;
@@ -155,8 +146,7 @@ static Medida Medir(float minutos, bool vivo)
     }
     finally
     {
-        SaveData.Close();
-        try { Directory.Delete(carpeta, true); } catch (IOException) { }
+        EtapaBench.Cerrar(carpeta);
     }
 }
 
