@@ -304,7 +304,9 @@ public sealed class Runtime
             if (go.transform.parent is null && !go.persistent && !go.destroyed) DestroyTreeNow(go);
         _delayedDestroy.Clear();
         Compact();
-        KeepRetired();
+        // A scene's templates usually die with it; their spare copies must not outlive them here.
+        _spares.Clear();
+        _retired.Clear();
     }
 
     private void DestroyTreeNow(GameObject go)

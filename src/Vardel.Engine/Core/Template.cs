@@ -67,18 +67,22 @@ public sealed class Template
     public bool Prewarm(int copies)
     {
         var world = Runtime.Require();
+        while (AddSpare(world, copies)) { }
+        return reuseCopies && notReusedBecause is null;
+    }
+
+    /// <summary>Builds one more spare copy when fewer than <paramref name="copies"/> wait; false when none was needed or possible.</summary>
+    internal bool AddSpare(Runtime world, int copies)
+    {
         _ = prototype;
-        copies = Math.Min(copies, MaxSpare);
         if (!reuseCopies || notReusedBecause is not null) return false;
         var spares = world.SparesOf(this, create: true)!;
-        while (spares.Count < copies)
-        {
-            var copy = TemplateInstance.Record(this, BuildDetached(), prototype, out var refusal);
-            if (copy is null) { notReusedBecause = refusal; return false; }
-            copy.MakeStorage();
-            copy.retiredAtStep = -1;
-            spares.Enqueue(copy);
-        }
+        if (spares.Count >= Math.Min(copies, MaxSpare)) return false;
+        var copy = TemplateInstance.Record(this, BuildDetached(), prototype, out var refusal);
+        if (copy is null) { notReusedBecause = refusal; return false; }
+        copy.MakeStorage();
+        copy.retiredAtStep = -1;
+        spares.Enqueue(copy);
         return true;
     }
 

@@ -3,15 +3,28 @@ using Vardel.Engine;
 namespace Vardel.Game.World;
 
 /// <summary>
-/// Builds, while the run loads, spare copies of every template its objects place (and the meshes of every biome
-/// with them), so the first copies of each do not land in frames of the run. The counts are about the most
-/// copies of one template a long run has alive at once: coins come in rows, their pickup effect with them.
+/// Builds, over the run's first frames (a little each frame, so the change from the home stays quick), spare copies
+/// of every template its objects place and the meshes of every biome with them, so later copies are reused instead
+/// of built in a frame of the run. The counts are about the most copies of one template a long run has alive at
+/// once: coins come in rows, their pickup effect with them.
 /// </summary>
 public sealed class PlantillasPrecalentadas : Component
 {
-    public int plantillas { get; private set; }
+    /// <summary>Milliseconds of building per frame: well inside a frame at 60 per second.</summary>
+    public const double msPorFrame = 2.0;
 
-    protected override void Awake() => plantillas = TemplateWarmup.PrewarmAll(Runtime.Require(), copias);
+    private TemplateWarmup? pendiente;
+
+    public bool terminado => pendiente is null;
+
+    protected override void Start() => pendiente = new TemplateWarmup(Runtime.Require(), copias);
+
+    protected override void Update()
+    {
+        if (pendiente is null || !pendiente.Step(msPorFrame)) return;
+        pendiente = null;
+        enabled = false;
+    }
 
     public static int copias(string campo) => campo switch
     {

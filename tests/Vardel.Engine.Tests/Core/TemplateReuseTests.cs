@@ -322,6 +322,18 @@ public class TemplateReuseTests
     }
 
     [Fact]
+    public void Loading_a_scene_lets_go_of_the_spare_copies()
+    {
+        var rt = new Runtime(1);
+        rt.scenes.Register("Vacia", () => { });
+        var t = new Template("Caja", r => r.AddComponent<BoxCollider>());
+        t.Prewarm(2);
+        Assert.Equal(2, t.spareCopies);
+        rt.scenes.LoadNow("Vacia");
+        Assert.Equal(0, t.spareCopies);
+    }
+
+    [Fact]
     public void A_template_that_opts_out_builds_new_every_time()
     {
         var rt = new Runtime(1);
