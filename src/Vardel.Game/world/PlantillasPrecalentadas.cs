@@ -1,11 +1,12 @@
 using Vardel.Engine;
+using Vardel.Game.Run;
 
 namespace Vardel.Game.World;
 
 /// <summary>
-/// Builds, over the run's first frames (a little each frame, so the change from the home stays quick), spare copies
-/// of every template its objects place and the meshes of every biome with them, so later copies are reused instead
-/// of built in a frame of the run. The counts are about the most copies of one template a long run has alive at
+/// Builds, from the second second of driving on (a little each frame, so the change from the home, the screens
+/// before the start and the road's first placements stay quick), spare copies of every template its objects place
+/// and the meshes of every biome with them, so later copies are reused instead of built in a frame of the run. The counts are about the most copies of one template a long run has alive at
 /// once: coins come in rows, their pickup effect with them.
 /// </summary>
 public sealed class PlantillasPrecalentadas : Component
@@ -14,6 +15,7 @@ public sealed class PlantillasPrecalentadas : Component
     public const double msPorFrame = 2.0;
 
     private TemplateWarmup? pendiente;
+    private float conducido;
 
     public bool terminado => pendiente is null;
 
@@ -21,7 +23,9 @@ public sealed class PlantillasPrecalentadas : Component
 
     protected override void Update()
     {
-        if (pendiente is null || !pendiente.Step(msPorFrame)) return;
+        if (pendiente is null || !Interfaz.empezoJuego) return;
+        conducido += Time.deltaTime;
+        if (conducido < 1f || !pendiente.Step(msPorFrame)) return;
         pendiente = null;
         enabled = false;
     }
