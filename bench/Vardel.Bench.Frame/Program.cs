@@ -22,6 +22,7 @@ int rounds = args.Length > 0 && !sustained ? int.Parse(args[0], CultureInfo.Inva
 int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400;
 string? screenshots = args.Length > 2 ? args[2] : null;
 const int Warmup = 180;
+const double HomeSettleSeconds = 12;
 const string Empty = "BancoVacio";
 
 var folder = Path.Combine(Path.GetTempPath(), "vardel-bench-frame-" + Guid.NewGuid().ToString("N"));
@@ -62,7 +63,10 @@ try
         {
             runtime.scenes.LoadNow(scene);
             GeneradorCalles? calles = null;
-            for (int i = 0; i < Warmup; i++)
+            // The home opens on its title and the camera's flight to the menu; a player spends their time on the
+            // menu, so that is what is measured.
+            double settled = runtime.time.timeAsDouble + (scene == "HomeNew" ? HomeSettleSeconds : 0);
+            for (int i = 0; i < Warmup || runtime.time.timeAsDouble < settled; i++)
             {
                 Keep(runtime, scene);
                 host.Step();
