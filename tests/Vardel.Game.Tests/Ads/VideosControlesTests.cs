@@ -40,15 +40,23 @@ public sealed class VideosControlesTests
     internal static SpotCasa Spot(float segundos = 5f) =>
         SpotCasa.Leer($$"""{"id":"tienda-1","tema":"tienda","duracion":{{segundos}},"tituloEsp":"Tienda","tituloIng":"Shop","textoEsp":"","textoIng":""}""")!;
 
-    /// <summary>The spots of an address where nothing listens (the port was free a moment ago), over real HTTP.</summary>
-    private static Func<CancellationToken, Task<SpotCasa>> SinServidor()
+    /// <summary>
+    /// The spots of an address where nothing listens (the port was free a moment ago), over real HTTP. A refusal can
+    /// come back within a frame, so each request waits at <paramref name="puerta"/> until the test has seen the
+    /// waiting overlay.
+    /// </summary>
+    private static Func<CancellationToken, Task<SpotCasa>> SinServidor(Func<Task> puerta)
     {
         var l = new TcpListener(IPAddress.Loopback, 0);
         l.Start();
         int puerto = ((IPEndPoint)l.LocalEndpoint).Port;
         l.Stop();
         var ajustes = new AjustesAnuncios($"http://127.0.0.1:{puerto}/house", $"http://127.0.0.1:{puerto}/house/pictures", "unidad", false);
-        return t => ClienteAnuncios.pedirSpot(ajustes, t);
+        return async t =>
+        {
+            await puerta().WaitAsync(t);
+            return await ClienteAnuncios.pedirSpot(ajustes, t);
+        };
     }
 
     /// <summary>Puts a spot source under the scene's video component, with the real spot screen.</summary>
@@ -167,10 +175,12 @@ public sealed class VideosControlesTests
     {
         using var e = new Escena(control);
         int antes = e.Efecto();
-        var anuncio = Anuncio(e.host, final == Final.SinServidor ? SinServidor() : _ => Task.FromResult(Spot()));
+        var puerta = new TaskCompletionSource();
+        var anuncio = Anuncio(e.host, final == Final.SinServidor ? SinServidor(() => puerta.Task) : _ => Task.FromResult(Spot()));
 
         e.Pulsar();
         Assert.True(e.adsMenu.activeSelf);
+        puerta.SetResult();
         switch (final)
         {
             case Final.Termina:
@@ -199,6 +209,7 @@ public sealed class VideosControlesTests
         Assert.False(e.adsMenu.activeSelf);
 
         // The control takes a new request.
+        puerta = new TaskCompletionSource();
         e.Pulsar();
         Assert.True(e.adsMenu.activeSelf);
     }
