@@ -96,15 +96,9 @@ internal static class CartelesBench
             for (int i = 0; i < frames; i++)
             {
                 Preparar();
-                long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
-                long antes = GC.GetAllocatedBytesForCurrentThread();
-                reloj.Restart();
-                rt.Tick(host.frameTime);
-                rt.ui.BuildDrawLists();
-                reloj.Stop();
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - antes;
-                coste[i] = reloj.Elapsed.TotalMilliseconds;
-                if (rt.objectsCreated == creados && rt.objectsDestroyed == destruidos) quietos.Add(bytes);
+                var (ms, bytes, quieto) = EtapaBench.MedirFrame(host, reloj);
+                coste[i] = ms;
+                if (quieto) quietos.Add(bytes);
                 if ((i & 63) == 0)
                 {
                     int enCamino = 0;

@@ -35,6 +35,23 @@ internal static class EtapaBench
         return host;
     }
 
+    /// <summary>
+    /// One measured frame: the run's components and trigger detection plus the UI layout, its time in milliseconds,
+    /// the bytes it allocated, and whether it was steady (no object made or destroyed).
+    /// </summary>
+    public static (double ms, long bytes, bool quieto) MedirFrame(HeadlessHost host, System.Diagnostics.Stopwatch reloj)
+    {
+        var rt = host.runtime;
+        long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
+        long antes = GC.GetAllocatedBytesForCurrentThread();
+        reloj.Restart();
+        rt.Tick(host.frameTime);
+        rt.ui.BuildDrawLists();
+        reloj.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - antes;
+        return (reloj.Elapsed.TotalMilliseconds, bytes, rt.objectsCreated == creados && rt.objectsDestroyed == destruidos);
+    }
+
     /// <summary>Lets the background writes land, closes the save data and deletes the folder.</summary>
     public static void Cerrar(string carpeta)
     {

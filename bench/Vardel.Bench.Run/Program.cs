@@ -115,20 +115,14 @@ static Medida Medir(float minutos, bool vivo)
         for (int i = 0; i < frames; i++)
         {
             Preparar();
-            long creados = rt.objectsCreated, destruidos = rt.objectsDestroyed;
-            long antesBytes = GC.GetAllocatedBytesForCurrentThread();
-            reloj.Restart();
-            rt.Tick(host.frameTime);
-            rt.ui.BuildDrawLists();
-            reloj.Stop();
+            var (ms, bytes, quieto) = EtapaBench.MedirFrame(host, reloj);
             vias[Math.Clamp(calles.cantVias, 0, 3)]++;
-            long despues = GC.GetAllocatedBytesForCurrentThread();
-            coste[i] = reloj.Elapsed.TotalMilliseconds;
-            bytesTotales += despues - antesBytes;
-            if (rt.objectsCreated == creados && rt.objectsDestroyed == destruidos)
+            coste[i] = ms;
+            bytesTotales += bytes;
+            if (quieto)
             {
-                bytesQuietos.Add(despues - antesBytes);
-                if (despues > antesBytes) quietosConBytes++;
+                bytesQuietos.Add(bytes);
+                if (bytes > 0) quietosConBytes++;
             }
             picoObjetos = Math.Max(picoObjetos, rt.objects.Count);
             if ((i & 63) == 0)
