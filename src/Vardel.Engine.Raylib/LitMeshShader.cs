@@ -13,7 +13,9 @@ namespace Vardel.Engine.Raylib;
 /// <remarks>
 /// Light and fog are worked out per vertex, since the software rasteriser spends its time in the pixels and the
 /// models are flat-shaded. Fog interpolated across a face is only right for small faces: meshes with large ones
-/// (a valley floor, a long road) get the variant that measures each pixel's distance.
+/// (a valley floor, a long road) get the variant that measures each pixel's distance. Solid meshes have no
+/// texture to fetch; with fog per vertex their whole colour is worked out at the corners, and the pixels only
+/// interpolate it (the same picture, since a flat face's corners share their colour and light).
 /// </remarks>
 internal sealed class LitMeshShader : IDisposable
 {
@@ -39,6 +41,10 @@ internal sealed class LitMeshShader : IDisposable
         #else
         out float fragClearness;
         #endif
+        #ifdef COLOUR_PER_VERTEX
+        uniform vec3 emission;
+        """ + "\n" + ShaderProgram.FogFragmentGlsl + "\n" + """
+        #endif
         """ + "\n" + ShaderProgram.FogVertexGlsl + "\n" + """
         void main()
         {
@@ -56,6 +62,9 @@ internal sealed class LitMeshShader : IDisposable
             #endif
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * colDiffuse;
+            #ifdef COLOUR_PER_VERTEX
+            fragColor = vec4(withFog(min(fragColor.rgb * fragLight + emission, vec3(1.0)), fragClearness), fragColor.a);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -77,7 +86,14 @@ internal sealed class LitMeshShader : IDisposable
         """ + "\n" + ShaderProgram.FogFragmentGlsl + "\n" + """
         void main()
         {
+            #ifdef COLOUR_PER_VERTEX
+            finalColor = fragColor;
+            #else
+            #ifdef UNTEXTURED
+            vec4 base = fragColor;
+            #else
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            #endif
             #ifdef CUT_OUT
             if (base.a < 0.004) discard;
             #endif
@@ -88,6 +104,7 @@ internal sealed class LitMeshShader : IDisposable
             rgb = withFog(rgb, fragClearness);
             #endif
             finalColor = vec4(min(rgb, vec3(1.0)), base.a);
+            #endif
         }
         """;
 
@@ -103,7 +120,8 @@ internal sealed class LitMeshShader : IDisposable
     /// <param name="cutOut">Leaves out clear pixels; solid meshes go without, which lets the rasteriser test depth before shading.</param>
     public LitMeshShader(bool fogPerPixel, bool cutOut)
     {
-        var head = "#version 330\n" + (fogPerPixel ? "#define FOG_PER_PIXEL\n" : "") + (cutOut ? "#define CUT_OUT\n" : "");
+        var head = "#version 330\n" + (fogPerPixel ? "#define FOG_PER_PIXEL\n" : "") + (cutOut ? "#define CUT_OUT\n" : "") +
+            (cutOut ? "" : "#define UNTEXTURED\n") + (cutOut || fogPerPixel ? "" : "#define COLOUR_PER_VERTEX\n");
         shader = ShaderProgram.Compile(head + Vertex, head + Fragment, "mesh");
         _mvp = Rl.GetShaderLocation(shader, "mvp");
         _model = Rl.GetShaderLocation(shader, "matModel");
