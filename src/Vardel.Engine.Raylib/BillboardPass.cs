@@ -43,7 +43,8 @@ internal sealed class BillboardPass
         _shader = shader;
     }
 
-    public void Draw(Runtime rt, Camera camera, in FrameLighting lighting, int frame)
+    /// <summary>Collects this frame's sprites and particles; the number of quads they make.</summary>
+    public int Gather(Runtime rt, Camera camera, in FrameLighting lighting, int frame)
     {
         _count = 0;
         var camRight = camera.transform.right;
@@ -78,7 +79,12 @@ internal sealed class BillboardPass
             if (ps.renderMode == ParticleRenderMode.Cube) AddCubes(ps.particles, lighting, eye);
             else AddBillboards(ps.particles, _textures.Get(ps.texture ?? _dot, frame).Id, camRight, camUp, eye);
         }
+        return _count;
+    }
 
+    /// <summary>Draws what <see cref="Gather"/> collected, far to near.</summary>
+    public void Draw(in FrameLighting lighting)
+    {
         if (_count == 0) return;
         _quads.AsSpan(0, _count).Sort(FarToNear);
         Rlgl.DrawRenderBatchActive();

@@ -30,6 +30,9 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// <summary>The still meshes, drawn once into <see cref="_kept"/> and copied while nothing in them changes.</summary>
     private readonly StillLayer<(FrameLighting, Color)> _still = new();
     private readonly SceneRenderTarget _kept = new();
+    private readonly UiDamage _damage = new();
+    /// <summary>The last frame was the kept picture and the screen UI, nothing else: its UI is in <see cref="_damage"/>.</summary>
+    private bool _keptAndUiLast;
     private Matrix4x4 _view, _projection, _screenProjection, _screenModelView;
     private FrameLighting _lighting;
     private RenderStats _stats;
@@ -65,12 +68,70 @@ public sealed class RaylibRenderer : IFrameRenderer
             var start = Stopwatch.GetTimestamp();
             var world = scaled ? _world : _target;
             _meshPass.BeginFrame();
-            if (camera is not null) PrepareWorld(rt, camera, world, width, height);
+            var quads = 0;
+            if (camera is not null)
+            {
+                PrepareWorld(rt, camera, world, width, height);
+                quads = _billboardPass.Gather(rt, camera, _lighting, _frame);
+            }
             else
             {
                 _drawList.Clear();
                 _still.Clear();
             }
+            // Over a kept picture with nothing moving in front of it, the frame is that picture and the screen UI:
+            // only the parts where the UI changed are drawn again.
+            var keptAndUi = camera is not null && !scaled && _still.active && _kept.hasFrame && _still.moving.Length == 0 &&
+                            _drawList.transparent.Length == 0 && quads == 0 && _overlay is null && !AnyWorldCanvas(ui);
+            if (drawChangedPartsOnly && keptAndUi && _keptAndUiLast && !_still.redraw && _target.hasFrame && _damage.Compare(ui, width, height))
+            {
+                DrawChangedParts(ui);
+                _stats.submitMs = 0;
+                _stats.uiMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                _stats.drawCalls = 0;
+                _stats.triangles = 0;
+            }
+            else DrawWhole(rt, camera, ui, scaled, width, height, start);
+            _keptAndUiLast = keptAndUi;
+            if (keptAndUi) _damage.Remember(ui);
+            else _damage.Forget();
+        }
+        var presenting = Stopwatch.GetTimestamp();
+        _target.Present();
+        _stats.presentMs = Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
+        if (_frame % EvictEveryFrames == 0)
+        {
+            _meshes.EvictUnused(_frame);
+            _textures.EvictUnused(_frame);
+        }
+    }
+
+    private static bool AnyWorldCanvas(IReadOnlyList<UiDrawList> ui)
+    {
+        for (var i = 0; i < ui.Count; i++)
+            if (ui[i].worldMatrix is not null) return true;
+        return false;
+    }
+
+    /// <summary>The kept picture again under each changed part, then the screen UI that falls inside it.</summary>
+    private void DrawChangedParts(IReadOnlyList<UiDrawList> ui)
+    {
+        _uiPass.KeepTextures(ui, _frame);
+        var parts = _damage.rects;
+        if (parts.Count == 0) return;
+        _target.Begin();
+        BeginBlend();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            _kept.CopyPartInto(_target, parts[i]);
+            _uiPass.DrawScreen(ui, _frame, parts[i]);
+        }
+        Rl.EndBlendMode();
+        _target.End();
+    }
+
+    private void DrawWhole(Runtime rt, Camera? camera, IReadOnlyList<UiDrawList> ui, bool scaled, int width, int height, long start)
+    {
             if (scaled)
             {
                 _world.Begin();
@@ -98,20 +159,17 @@ public sealed class RaylibRenderer : IFrameRenderer
             _stats.uiMs = Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
             _stats.drawCalls = _meshPass.drawnLastFrame;
             _stats.triangles = _meshPass.trianglesLastFrame;
-        }
-        var presenting = Stopwatch.GetTimestamp();
-        _target.Present();
-        _stats.presentMs = Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
-        if (_frame % EvictEveryFrames == 0)
-        {
-            _meshes.EvictUnused(_frame);
-            _textures.EvictUnused(_frame);
-        }
     }
 
     public RenderStats lastStats => _stats;
 
     public string? overlay { set => _overlay = value; }
+
+    /// <summary>
+    /// While the frame is a kept picture and the screen UI, draw again only the parts where the UI changed (on
+    /// by default; off, every frame is drawn whole, to compare).
+    /// </summary>
+    public bool drawChangedPartsOnly { get; set; } = true;
 
     /// <summary>The statistics in a dark box at the top left, over everything else.</summary>
     private void DrawOverlay(string text)
@@ -180,7 +238,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     {
         Begin3D();
         _meshPass.Draw(_still.moving, _drawList.transparent, _lighting, _view * _projection, _frame);
-        _billboardPass.Draw(rt, camera, _lighting, _frame);
+        _billboardPass.Draw(_lighting);
         _uiPass.DrawWorld(ui, _billboardShader, _lighting, _frame);
         End3D();
     }
@@ -214,6 +272,7 @@ public sealed class RaylibRenderer : IFrameRenderer
     {
         _drawList.Clear();
         _still.Clear();
+        _damage.Forget();
         _kept.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -56,6 +56,24 @@ internal sealed class SceneRenderTarget(bool smooth = false) : IDisposable
         Rlgl.BindFramebuffer(framebuffer, into._target.Id);
     }
 
+    /// <summary>
+    /// Copies the colour of one part (window pixels, y down, whole pixels) into the same part of
+    /// <paramref name="into"/>, which must be the target being drawn.
+    /// </summary>
+    public void CopyPartInto(SceneRenderTarget into, RectF part)
+    {
+        const uint readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
+        const int color = 0x4000;
+        int x0 = (int)part.x, x1 = (int)part.xMax;
+        // Render targets are stored bottom-up.
+        int y0 = height - (int)part.yMax, y1 = height - (int)part.y;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(readFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(drawFramebuffer, into._target.Id);
+        RlglNative.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, color);
+        Rlgl.BindFramebuffer(framebuffer, into._target.Id);
+    }
+
     /// <summary>Stretches the picture over a target of <paramref name="w"/> x <paramref name="h"/> (filtered when smooth).</summary>
     public void DrawInto(int w, int h)
     {

@@ -15,6 +15,8 @@ internal sealed unsafe class UiPass
     private readonly RaylibFonts _fonts;
     private readonly List<RectF> _clips = new();
     private UiDrawList[] _sorted = new UiDrawList[16];
+    /// <summary>The part of the window being drawn again, while a partial frame is drawn.</summary>
+    private RectF? _only;
 
     public UiPass(GpuTextureCache textures, RaylibFonts fonts)
     {
@@ -22,8 +24,11 @@ internal sealed unsafe class UiPass
         _fonts = fonts;
     }
 
-    /// <summary>Every screen canvas (lists without a world matrix), lowest sorting order first.</summary>
-    public void DrawScreen(IReadOnlyList<UiDrawList> lists, int frame)
+    /// <summary>
+    /// Every screen canvas (lists without a world matrix), lowest sorting order first; with <paramref name="only"/>,
+    /// just what falls inside that part of the window, which is all that is drawn.
+    /// </summary>
+    public void DrawScreen(IReadOnlyList<UiDrawList> lists, int frame, RectF? only = null)
     {
         var n = 0;
         for (var i = 0; i < lists.Count; i++)
@@ -38,13 +43,28 @@ internal sealed unsafe class UiPass
         if (n == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _only = only;
+        if (only is { } part) Scissor(part);
         for (var i = 0; i < n; i++)
         {
             DrawCommands(_sorted[i], clip: true, frame);
             _sorted[i] = null!;
         }
+        if (only is not null) Rl.EndScissorMode();
+        _only = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Marks the screen canvases' textures as in use while a partial frame shows them without drawing them.</summary>
+    public void KeepTextures(IReadOnlyList<UiDrawList> lists, int frame)
+    {
+        for (var i = 0; i < lists.Count; i++)
+        {
+            var cmds = lists[i].commands;
+            for (var k = 0; k < cmds.Count; k++)
+                if (cmds[k].texture is { } t) _textures.Get(t, frame);
+        }
     }
 
     /// <summary>World canvases, drawn with the 3D view matrices current.</summary>
@@ -83,6 +103,7 @@ internal sealed unsafe class UiPass
         for (var i = 0; i < cmds.Count; i++)
         {
             var c = cmds[i];
+            if (clip && _only is { } part && !UiDamage.Touches(c, part)) continue;
             switch (c.kind)
             {
                 case UiDrawKind.RoundedRect: FillRect(c); break;
@@ -94,21 +115,29 @@ internal sealed unsafe class UiPass
                     break;
                 case UiDrawKind.PushClip:
                     _clips.Add(_clips.Count == 0 ? c.rect : _clips[^1].Intersect(c.rect));
-                    if (clip) Scissor(_clips[^1]);
+                    if (clip) Scissor(Within(_clips[^1]));
                     break;
                 case UiDrawKind.PopClip:
                     if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
                     if (clip)
                     {
-                        if (_clips.Count > 0) Scissor(_clips[^1]);
+                        if (_clips.Count > 0) Scissor(Within(_clips[^1]));
+                        else if (_only is { } whole) Scissor(whole);
                         else Rl.EndScissorMode();
                     }
                     break;
             }
         }
-        if (clip && _clips.Count > 0) Rl.EndScissorMode(); // an unbalanced list must not clip the next one
+        // An unbalanced list must not clip the next one.
+        if (clip && _clips.Count > 0)
+        {
+            if (_only is { } whole) Scissor(whole);
+            else Rl.EndScissorMode();
+        }
         _clips.Clear();
     }
+
+    private RectF Within(RectF r) => _only is { } part ? r.Intersect(part) : r;
 
     private static void Scissor(RectF r)
     {

@@ -8,6 +8,8 @@ internal sealed record LaunchOptions
     public bool help { get; init; }
     public string? dataDir { get; init; }
     public bool headless { get; init; }
+    /// <summary>Every frame drawn whole, even where only a part of the picture changed.</summary>
+    public bool wholeFrames { get; init; }
     public int? frames { get; init; }
     public string? screenshot { get; init; }
     public string? scene { get; init; }
@@ -36,6 +38,7 @@ internal sealed record LaunchOptions
           --replay FILE       play a recording back: same seed, scene, input and frame times
           --frame-stats FILE  write one CSV line per frame: times of each phase, draws, triangles, bytes
           --size WxH          open the window W pixels wide and H high (for example 800x450)
+          --whole-frames      draw every frame whole, not only the parts that changed (to compare pictures)
 
         Scenes: {string.Join(", ", scenes)}
         The data folder is $XDG_DATA_HOME/vardel, else ~/.local/share/vardel.
@@ -69,14 +72,19 @@ internal sealed record LaunchOptions
                 error = $"{name} is given twice";
                 return false;
             }
-            if (name is "--help" or "-h" or "--headless")
+            if (name is "--help" or "-h" or "--headless" or "--whole-frames")
             {
                 if (inlineValue is not null)
                 {
                     error = $"{name} takes no value";
                     return false;
                 }
-                options = name == "--headless" ? options with { headless = true } : options with { help = true };
+                options = name switch
+                {
+                    "--headless" => options with { headless = true },
+                    "--whole-frames" => options with { wholeFrames = true },
+                    _ => options with { help = true },
+                };
                 continue;
             }
 
@@ -172,6 +180,6 @@ internal sealed record LaunchOptions
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--frames"
+    private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--headless" or "--whole-frames" or "--frames"
         or "--screenshot" or "--scene" or "--seed" or "--audio-out" or "--record" or "--replay" or "--frame-stats" or "--size";
 }

@@ -228,6 +228,7 @@ internal static class Launcher
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var (width, height) = options.size ?? (RaylibHost.DefaultWidth, RaylibHost.DefaultHeight);
         using var host = new RaylibHost(runtime, assets, dataFolder, width, height, audio: Recording(runtime, options));
+        host.renderer.drawChangedPartsOnly = !options.wholeFrames;
         using var inputRecording = input.Attach(host);
         using var stats = FrameStatsFile(host, options);
         // The window's X connection gone (its program killed from outside): what is saved stays saved.

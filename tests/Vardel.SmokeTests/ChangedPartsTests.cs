@@ -1,0 +1,57 @@
+using Vardel.Engine;
+using Xunit.Abstractions;
+
+namespace Vardel.SmokeTests;
+
+/// <summary>
+/// The home stands still behind its animated buttons, so the window draws again only the parts of the UI that
+/// changed: the picture must be the one a whole frame gives.
+/// </summary>
+public sealed class ChangedPartsTests(ITestOutputHelper log) : IDisposable
+{
+    private const int Frames = 360;
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"vardel-parts-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    /// <summary>The home left alone, then the mouse moved over the buttons so their hover states come and go.</summary>
+    private string Recording()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "home.rec");
+        var script = new ScriptedInput();
+        for (var f = 200; f < Frames; f += 12) script.At(f).PointerMove(80 + (f - 200) * 7, 200 + f % 5 * 60);
+        var host = new HeadlessHost(seed: 5);
+        using var recorder = new InputRecorder(script, new StreamWriter(path),
+            new RecordingHeader(5, "HomeNew", 1280, 720, new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Utc)));
+        host.runtime.input.device = recorder;
+        host.frameDone += (f, s) => recorder.EndFrame(f, s, 1280, 720);
+        host.Run(Frames);
+        return path;
+    }
+
+    [SkippableFact]
+    public async Task The_home_drawn_by_changed_parts_matches_the_home_drawn_whole()
+    {
+        var why = VardelProcess.windowUnavailableReason;
+        Skip.If(why is not null, $"Window test skipped: {why}.");
+        var rec = Recording();
+        var parts = Path.Combine(_dir, "parts.png");
+        var whole = Path.Combine(_dir, "whole.png");
+        await Replay(rec, "p", parts);
+        await Replay(rec, "w", whole, "--whole-frames");
+        log.WriteLine($"Pictures: {parts}, {whole}");
+        Assert.Equal(File.ReadAllBytes(whole), File.ReadAllBytes(parts));
+    }
+
+    private async Task Replay(string recording, string name, string screenshot, params string[] extra)
+    {
+        string[] args = ["--replay", recording, "--data-dir", Path.Combine(_dir, name), "--screenshot", screenshot, .. extra];
+        var r = await VardelProcess.RunWindowed(args, Timeout);
+        Assert.True(r.exitCode == 0, $"replay {name} exited {r.exitCode}\n{r.output}");
+    }
+}
