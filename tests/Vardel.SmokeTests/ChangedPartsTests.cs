@@ -40,17 +40,29 @@ public sealed class ChangedPartsTests(ITestOutputHelper log) : IDisposable
         var why = VardelProcess.windowUnavailableReason;
         Skip.If(why is not null, $"Window test skipped: {why}.");
         var rec = Recording();
+        // A returning player's save: a new one would leave the home for the first tutorial run.
+        var save = Path.Combine(_dir, "save");
+        Directory.CreateDirectory(save);
+        PlayerSave.LayOut(save);
         var parts = Path.Combine(_dir, "parts.png");
         var whole = Path.Combine(_dir, "whole.png");
-        await Replay(rec, "p", parts);
+        var stats = Path.Combine(_dir, "parts.csv");
+        await Replay(rec, "p", parts, "--frame-stats", stats);
         await Replay(rec, "w", whole, "--whole-frames");
         log.WriteLine($"Pictures: {parts}, {whole}");
+        // Frames drawn by parts submit no 3D: most of the still home's frames must be such frames.
+        var byParts = File.ReadLines(stats).Skip(1).Count(l => l.Split(',') is var f && f[3] == "0" && f[6] == "0");
+        Assert.True(byParts > Frames / 3, $"only {byParts} of {Frames} frames were drawn by parts");
         Assert.Equal(File.ReadAllBytes(whole), File.ReadAllBytes(parts));
     }
 
     private async Task Replay(string recording, string name, string screenshot, params string[] extra)
     {
-        string[] args = ["--replay", recording, "--data-dir", Path.Combine(_dir, name), "--screenshot", screenshot, .. extra];
+        var data = Path.Combine(_dir, name);
+        Directory.CreateDirectory(data);
+        foreach (var file in Directory.GetFiles(Path.Combine(_dir, "save")))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        string[] args = ["--replay", recording, "--data-dir", data, "--screenshot", screenshot, .. extra];
         var r = await VardelProcess.RunWindowed(args, Timeout);
         Assert.True(r.exitCode == 0, $"replay {name} exited {r.exitCode}\n{r.output}");
     }

@@ -23,6 +23,7 @@ public enum UiDrawKind
 /// One drawing step of a canvas, in canvas pixels with the origin at the top-left and y down.
 /// The host draws a list in order; for a world canvas it first applies <see cref="UiDrawList.worldMatrix"/>.
 /// A screen canvas's list already has the canvas scale applied: its pixels are window pixels.
+/// <see cref="UiDamage"/> compares every field from frame to frame: a new field must be compared there too.
 /// </summary>
 public struct UiDrawCommand
 {
