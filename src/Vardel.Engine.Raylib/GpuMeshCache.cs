@@ -11,10 +11,10 @@ namespace Vardel.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
 {
-    internal sealed class Entry(GpuMeshCache owner, Mesh source) : UploadEntry
+    internal sealed class Entry(GpuMeshCache owner) : UploadEntry
     {
         public readonly GpuMeshCache owner = owner;
-        public readonly Mesh source = source;
+        public Mesh source = null!;
         public RlMesh mesh;
         public bool uploaded;
         /// <summary>False for an empty or broken mesh: nothing is drawn.</summary>
@@ -27,16 +27,23 @@ internal sealed unsafe class GpuMeshCache : GpuUploadCache<GpuMeshCache.Entry>
 
         public override void Forget()
         {
-            if (source.gpuHandle == this) source.gpuHandle = null;
+            if (source?.gpuHandle == this) source.gpuHandle = null;
+            source = null!;
         }
     }
+
+    public GpuMeshCache() => Stock();
+
+    protected override Entry NewEntry() => new(this);
 
     /// <summary>The upload of <paramref name="mesh"/> for drawing this frame, or null when it has nothing to draw.</summary>
     public Entry? Get(Mesh mesh, int frame)
     {
         if (mesh.gpuHandle is not Entry e || e.owner != this)
         {
-            e = new Entry(this, mesh);
+            e = Spare();
+            e.source = mesh;
+            e.version = int.MinValue;
             mesh.gpuHandle = e;
         }
         e.lastUsedFrame = frame;

@@ -11,10 +11,10 @@ namespace Vardel.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuTextureCache : GpuUploadCache<GpuTextureCache.Entry>
 {
-    internal sealed class Entry(GpuTextureCache owner, Texture2D source) : UploadEntry
+    internal sealed class Entry(GpuTextureCache owner) : UploadEntry
     {
         public readonly GpuTextureCache owner = owner;
-        public readonly Texture2D source = source;
+        public Texture2D source = null!;
         public RlTexture texture;
         public bool uploaded;
         public int version = int.MinValue;
@@ -23,9 +23,14 @@ internal sealed unsafe class GpuTextureCache : GpuUploadCache<GpuTextureCache.En
 
         public override void Forget()
         {
-            if (source.gpuHandle == this) source.gpuHandle = null;
+            if (source?.gpuHandle == this) source.gpuHandle = null;
+            source = null!;
         }
     }
+
+    public GpuTextureCache() => Stock();
+
+    protected override Entry NewEntry() => new(this);
 
     /// <summary>
     /// The upload of <paramref name="t"/>. Pictures clamp at their edges (atlas regions and UI art must not
@@ -35,7 +40,8 @@ internal sealed unsafe class GpuTextureCache : GpuUploadCache<GpuTextureCache.En
     {
         if (t.gpuHandle is not Entry e || e.owner != this)
         {
-            e = new Entry(this, t);
+            e = Spare();
+            e.source = t;
             t.gpuHandle = e;
         }
         e.lastUsedFrame = frame;

@@ -2,7 +2,9 @@ namespace Vardel.Engine.Raylib;
 
 /// <summary>
 /// The bookkeeping both GPU caches share: uploads hang on their source's handle, are listed once, and are freed
-/// when not used for a while (their scene is gone) or when the renderer closes.
+/// when not used for a while (their scene is gone) or when the renderer closes. Entries come from a stock made up
+/// front and go back to it when freed, so a source seen for the first time mid-game (a drum sector turning into
+/// view) allocates nothing.
 /// </summary>
 internal abstract class GpuUploadCache<TEntry> : IDisposable where TEntry : GpuUploadCache<TEntry>.UploadEntry
 {
@@ -10,14 +12,30 @@ internal abstract class GpuUploadCache<TEntry> : IDisposable where TEntry : GpuU
     {
         public int lastUsedFrame;
         public bool listed;
-        /// <summary>Clears the source's handle when it still points at this upload.</summary>
+        /// <summary>Clears the source's handle when it still points at this upload, and lets go of the source.</summary>
         public abstract void Forget();
     }
 
     private const int EvictAfterFrames = 600;
-    private readonly List<TEntry> _entries = new();
+    /// <summary>Entries made up front: a few scenes' worth of meshes or pictures.</summary>
+    protected const int Stocked = 256;
+    // Sized so that listing and giving back entries does not grow them in a frame.
+    private readonly List<TEntry> _entries = new(Stocked * 4);
+    private readonly Stack<TEntry> _spares = new(Stocked * 4);
 
     public int uploadedCount => _entries.Count;
+
+    /// <summary>A blank entry for a source's first upload.</summary>
+    protected abstract TEntry NewEntry();
+
+    /// <summary>Makes the stock; called once by the cache's constructor.</summary>
+    protected void Stock()
+    {
+        for (var i = 0; i < Stocked; i++) _spares.Push(NewEntry());
+    }
+
+    /// <summary>A blank entry from the stock, or a new one once it has run out.</summary>
+    protected TEntry Spare() => _spares.TryPop(out var e) ? e : NewEntry();
 
     protected void List(TEntry e)
     {
@@ -43,6 +61,9 @@ internal abstract class GpuUploadCache<TEntry> : IDisposable where TEntry : GpuU
             e.listed = false;
             _entries[i] = _entries[^1];
             _entries.RemoveAt(_entries.Count - 1);
+            // Its source makes a new upload on its next use anyway: the entry can serve any source.
+            e.Forget();
+            _spares.Push(e);
         }
     }
 
