@@ -7,13 +7,12 @@ public static class Debug
     private static readonly Action<string> StdErr = static line => Console.Error.WriteLine(line);
 #pragma warning restore RS0030
     private static readonly object Gate = new();
-    private static readonly List<Action<string>> Sinks = new() { StdErr };
+    // Replaced whole on every change, so a line logged mid-game reads the sinks without copying them.
+    private static Action<string>[] _sinks = [StdErr];
 
     public static void Log(string line)
     {
-        Action<string>[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
-        foreach (var s in sinks)
+        foreach (var s in Volatile.Read(ref _sinks))
         {
             try { s(line); } catch { /* a broken sink must not break the game */ }
         }
@@ -21,8 +20,16 @@ public static class Debug
 
     public static void Log(object? value) => Log(value?.ToString() ?? "null");
 
-    public static void AddSink(Action<string> sink) { lock (Gate) Sinks.Add(sink); }
-    public static void RemoveSink(Action<string> sink) { lock (Gate) Sinks.Remove(sink); }
+    public static void AddSink(Action<string> sink) { lock (Gate) _sinks = [.. _sinks, sink]; }
+
+    public static void RemoveSink(Action<string> sink)
+    {
+        lock (Gate)
+        {
+            var at = Array.IndexOf(_sinks, sink);
+            if (at >= 0) _sinks = [.. _sinks[..at], .. _sinks[(at + 1)..]];
+        }
+    }
 
     /// <summary>Silences standard error (tests and benchmarks that expect noise).</summary>
     public static bool writeToStandardError
@@ -31,8 +38,8 @@ public static class Debug
         {
             lock (Gate)
             {
-                Sinks.RemoveAll(s => s == StdErr);
-                if (value) Sinks.Insert(0, StdErr);
+                var others = Array.FindAll(_sinks, s => s != StdErr);
+                _sinks = value ? [StdErr, .. others] : others;
             }
         }
     }

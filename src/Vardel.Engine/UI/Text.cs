@@ -69,6 +69,15 @@ public sealed class Text : Graphic
         _dirty = true;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="characters"/> in the label's buffer up front, so a label whose text grows
+    /// past it while playing (a distance with its coloured unit) allocates nothing then.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        if (_buffer.Length < characters) Array.Resize(ref _buffer, characters);
+    }
+
     private char[] _buffer = new char[16];
     private int _bufferLength;
     private bool _fromBuffer;

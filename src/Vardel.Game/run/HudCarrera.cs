@@ -33,6 +33,8 @@ public static class HudCarrera
         // Distance, top left, with the record star.
         var distancia = Panel("Distancia", raiz, new Vector2(0, 0), new Vector2(24, 18), new Vector2(250, 86));
         interfaz.kilometraje = Texto("Km", distancia, "0" + Interfaz.sufijoKm, 44, TextAnchor.MiddleLeft);
+        // The run's first kilometre shows the coloured unit, longer than the label's own buffer.
+        interfaz.kilometraje.Reserve(Interfaz.sufijoKmDistancia.Length + 10);
         Rect(interfaz.kilometraje).Stretch(20, 6, 70, 6);
         interfaz.per = Icono("PorRecord", distancia, PinturasHud.PorGanar, new Vector2(1, 0.5f), new Vector2(-14, 0), 46).gameObject;
         interfaz.gan = Icono("Record", distancia, PinturasHud.Ganado, new Vector2(1, 0.5f), new Vector2(-14, 0), 46).gameObject;

@@ -47,6 +47,5 @@ public sealed class MusicaGamePlay : Component, IMusicaGamePlay
         musicGamePlay.loop = true;
         musicGamePlay.Play();
         musicGamePlay.time = tiempo;
-        Debug.Log("musicaTime " + tiempo.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -88,7 +88,7 @@ public sealed class CicloDiaNoche : Component, IClima
         if (tutoSombrilla == 0 && ranuraSombrilla() >= 0)
         {
             guardarTuto(1);
-            Invoke(llover, 10f);
+            Invoke(lloverLuego ??= llover, 10f);
         }
     }
 
@@ -295,7 +295,7 @@ public sealed class CicloDiaNoche : Component, IClima
         Time.timeScale = 0.4f;
         if (ranura < interfaz.flechas.Length) interfaz.flechas[ranura]?.SetActive(true);
         interfaz.indSombTuto = ranura;
-        Invoke(continuarTiempo, 3f);
+        Invoke(continuarTiempoLuego ??= continuarTiempo, 3f);
         interfaz.tutoSombrilla?.SetActive(true);
         guardarTuto(2);
     }
@@ -305,11 +305,11 @@ public sealed class CicloDiaNoche : Component, IClima
         // A storm shows only where it can rain; the lesson waits for such a road.
         if (!llueve)
         {
-            Invoke(llover, 10f);
+            Invoke(lloverLuego ??= llover, 10f);
             return;
         }
         tormenta = true;
-        Invoke(dejarLlover, 20f);
+        Invoke(dejarLloverLuego ??= dejarLlover, 20f);
     }
 
     public void dejarLlover()
@@ -356,6 +356,8 @@ public sealed class CicloDiaNoche : Component, IClima
     }
 
     private Action? finTrueno;
+    // A method group makes a new delegate on every call: the storm's delayed calls keep one each.
+    private Action? lloverLuego, dejarLloverLuego, continuarTiempoLuego;
 
     public void desactivarTrueno()
     {

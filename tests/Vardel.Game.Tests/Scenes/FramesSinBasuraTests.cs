@@ -4,6 +4,7 @@ using Vardel.Game.Content.Sonido;
 using Vardel.Game.HomeScreen;
 using Vardel.Game.Persistence;
 using Vardel.Game.Progression;
+using Vardel.Game.Run;
 using Vardel.Game.Tests.Inicio;
 using Vardel.Game.Tests.Run;
 using Vardel.Game.World;
@@ -151,6 +152,80 @@ public sealed class FramesSinBasuraTests
 
         Assert.True(interfaz.km >= km + 5, $"only {interfaz.km - km} km");
         Assert.True(c.host.runtime.objectsDestroyed > quitados, "nothing was taken off the road");
+        Assert.True(quietos >= 300, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+    }
+
+    [Fact]
+    public async Task Run_frames_from_the_start_with_the_first_kilometres_and_the_checkpoint_allocate_nothing_when_steady()
+    {
+        await PistasHechas();
+        using var c = new CarreraPrueba(semilla: 7, antes: () =>
+        {
+            CarreraPrueba.Guardar("tramo", 33);
+            CarreraPrueba.Guardar("kiloInicial", 3200);
+        });
+        // Drawn as in the window: a label or panel shown the first time lays out here.
+        c.host.buildDrawLists = true;
+        var rt = c.host.runtime;
+        // The spare copies are built in frames of their own on purpose; the run's own frames are what is measured.
+        rt.FindObjectOfType<PlantillasPrecalentadas>()!.enabled = false;
+        c.host.Run(1);
+        c.sinColisiones();
+        var interfaz = c.interfaz;
+        void Lleno() { if (interfaz.sliderCombustible is { } s) s.value = 100f; }
+
+        var (quietos, peor) = Medir(c.host, 30 * 60, Lleno);
+
+        // The distance shows its coloured unit from the first kilometre on, and the checkpoint was passed.
+        Assert.EndsWith(Interfaz.sufijoKmDistancia, interfaz.kilometraje!.text);
+        Assert.True(interfaz.gan!.activeSelf, "the checkpoint was not reached");
+        Assert.True(quietos >= 600, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+    }
+
+    public static TheoryData<string> PowerUps => ["nitro", "globos", "cajaMetal"];
+
+    [Theory]
+    [MemberData(nameof(PowerUps))]
+    public async Task Run_frames_of_a_power_up_starting_and_running_out_allocate_nothing_when_steady(string powerUp)
+    {
+        await PistasHechas();
+        using var c = new CarreraPrueba(semilla: 7, antes: () =>
+        {
+            CarreraPrueba.Guardar("tramo", 33);
+            CarreraPrueba.Guardar("kiloInicial", 3200);
+        });
+        c.host.buildDrawLists = true;
+        var rt = c.host.runtime;
+        var interfaz = c.interfaz;
+        void Lleno() { if (interfaz.sliderCombustible is { } s) s.value = 100f; }
+        c.host.Run(1);
+        var detector = rt.FindObjectOfType<DetectorObstaculos>()!;
+        var repuestos = rt.FindObjectOfType<PlantillasPrecalentadas>()!;
+        // The power-up's timers run in the detector, so it stays on; the car just touches nothing.
+        foreach (var col in detector.gameObject.GetComponentsInChildren<Collider>()) col.enabled = false;
+        for (int i = 0; i < 20 * 60; i++) { Lleno(); c.host.Run(1); }
+        Assert.True(repuestos.terminado);
+        Func<bool> activo = powerUp switch
+        {
+            "nitro" => () => detector.enNitro,
+            "globos" => () => detector.timerGlobos >= 0f,
+            _ => () => detector.timerMetal >= 0f,
+        };
+
+        // Started as a pickup or an item would; its frames on, its ending and the frames after are measured.
+        switch (powerUp)
+        {
+            case "nitro": detector.activarNitro(); break;
+            case "globos": detector.globos(); break;
+            default: detector.cajaDeMetal(); break;
+        }
+        Assert.True(activo());
+
+        var (quietos, peor) = Medir(c.host, 10 * 60, Lleno);
+
+        Assert.False(activo(), $"{powerUp} is still on");
         Assert.True(quietos >= 300, $"only {quietos} steady frames");
         Assert.Equal(0, peor);
     }
