@@ -170,6 +170,8 @@ public sealed class FramesSinBasuraTests
         var rt = c.host.runtime;
         // The spare copies are built in frames of their own on purpose; the run's own frames are what is measured.
         rt.FindObjectOfType<PlantillasPrecalentadas>()!.enabled = false;
+        // The video ad's request answers in real time, into any frame of the first seconds: an event of its own.
+        rt.FindObjectOfType<vidnetdemo>()!.sdk = null;
         c.host.Run(1);
         c.sinColisiones();
         var interfaz = c.interfaz;
