@@ -45,6 +45,13 @@ public sealed class FramesSinBasuraTests
         return (quietos, peor);
     }
 
+    /// <summary>A late stage of the run (the last rows of the difficulty table), drawn as in the window.</summary>
+    private static CarreraPrueba Tardia() => new(semilla: 7, antes: () =>
+    {
+        CarreraPrueba.Guardar("tramo", 33);
+        CarreraPrueba.Guardar("kiloInicial", 3200);
+    });
+
     /// <summary>A track handed to the scene mid-measure is a one-off event, not a steady frame: they are all made first.</summary>
     private static async Task PistasHechas()
     {
@@ -134,11 +141,7 @@ public sealed class FramesSinBasuraTests
     public async Task Run_frames_of_a_late_stage_with_its_kilometres_and_road_objects_allocate_nothing_when_steady()
     {
         await PistasHechas();
-        using var c = new CarreraPrueba(semilla: 7, antes: () =>
-        {
-            CarreraPrueba.Guardar("tramo", 33);
-            CarreraPrueba.Guardar("kiloInicial", 3200);
-        });
+        using var c = Tardia();
         // The road's own frames; a hit, a push or a pickup is an event of its own, not a steady frame.
         c.sinColisiones();
         var interfaz = c.interfaz;
@@ -160,11 +163,7 @@ public sealed class FramesSinBasuraTests
     public async Task Run_frames_from_the_start_with_the_first_kilometres_and_the_checkpoint_allocate_nothing_when_steady()
     {
         await PistasHechas();
-        using var c = new CarreraPrueba(semilla: 7, antes: () =>
-        {
-            CarreraPrueba.Guardar("tramo", 33);
-            CarreraPrueba.Guardar("kiloInicial", 3200);
-        });
+        using var c = Tardia();
         // Drawn as in the window: a label or panel shown the first time lays out here.
         c.host.buildDrawLists = true;
         var rt = c.host.runtime;
@@ -193,11 +192,7 @@ public sealed class FramesSinBasuraTests
     public async Task Run_frames_of_a_power_up_starting_and_running_out_allocate_nothing_when_steady(string powerUp)
     {
         await PistasHechas();
-        using var c = new CarreraPrueba(semilla: 7, antes: () =>
-        {
-            CarreraPrueba.Guardar("tramo", 33);
-            CarreraPrueba.Guardar("kiloInicial", 3200);
-        });
+        using var c = Tardia();
         c.host.buildDrawLists = true;
         var rt = c.host.runtime;
         var interfaz = c.interfaz;
