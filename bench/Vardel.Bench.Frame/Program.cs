@@ -51,6 +51,7 @@ try
     // wall clock on a machine shared with other work.
     var cpu = new Dictionary<string, List<double>> { [Empty] = new(), ["Huevo"] = new(), ["HomeNew"] = new() };
     var phases = new List<FrameStats>();
+    var homePhases = new List<FrameStats>();
     // Bytes of the measured frames that neither placed nor took off any object, per scene.
     var steadyBytes = new Dictionary<string, List<long>> { ["Huevo"] = new(), ["HomeNew"] = new() };
     var lanes = new Dictionary<int, int>();
@@ -84,6 +85,7 @@ try
                 ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (steadyBytes.TryGetValue(scene, out var steady) && runtime.objectsCreated == created && runtime.objectsDestroyed == destroyed)
                     steady.Add(host.lastFrame.bytesAllocated);
+                if (scene == "HomeNew") homePhases.Add(host.lastFrame);
                 if (scene == "Huevo")
                 {
                     phases.Add(host.lastFrame);
@@ -121,6 +123,7 @@ try
     var sorted = phases.OrderBy(p => p.frameMs).ToArray();
     var mid = sorted[sorted.Length / 2];
     Console.WriteLine($"  run frame split (median frame): update {Median(phases.Select(p => p.updateMs)):0.00} ms, 3D submit {Median(phases.Select(p => p.submitMs)):0.00} ms, UI {Median(phases.Select(p => p.uiMs)):0.00} ms, present {Median(phases.Select(p => p.presentMs)):0.00} ms; {mid.drawCalls} draws, {mid.triangles:N0} triangles");
+    Console.WriteLine($"  home frame split (median frame): update {Median(homePhases.Select(p => p.updateMs)):0.00} ms, 3D submit {Median(homePhases.Select(p => p.submitMs)):0.00} ms, UI {Median(homePhases.Select(p => p.uiMs)):0.00} ms, present {Median(homePhases.Select(p => p.presentMs)):0.00} ms");
     Console.WriteLine($"  run frames allocating: {phases.Count(p => p.bytesAllocated > 0)} of {phases.Count} (max {phases.Max(p => p.bytesAllocated)} B)");
     foreach (var (scene, bytes) in steadyBytes)
         Console.WriteLine($"  {scene} steady frames (no object placed or taken off) allocating: {bytes.Count(b => b > 0)} of {bytes.Count} (max {(bytes.Count > 0 ? bytes.Max() : 0)} B)");

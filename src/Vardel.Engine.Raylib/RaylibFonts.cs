@@ -19,7 +19,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private static readonly int[] AtlasSizes = [16, 24, 36, 54, 80, 120];
 
     private readonly RlFont[] _atlases;
+    private readonly Dictionary<int, int>[] _glyphIndex;
     private readonly bool _owned;
+    private readonly GlyphOutlines _outlines = new();
     private byte[] _utf8 = new byte[512];
 
     /// <summary>The file the glyphs came from, or null for raylib's built-in font.</summary>
@@ -30,7 +32,18 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         _atlases = atlases;
         _owned = owned;
         fontPath = path;
+        _glyphIndex = new Dictionary<int, int>[atlases.Length];
+        for (var a = 0; a < atlases.Length; a++)
+        {
+            // The first glyph of a code point wins, as in raylib's own lookup.
+            var map = new Dictionary<int, int>(atlases[a].GlyphCount);
+            for (var i = atlases[a].GlyphCount - 1; i >= 0; i--) map[atlases[a].Glyphs[i].Value] = i;
+            _glyphIndex[a] = map;
+        }
     }
+
+    /// <summary>Glyph outlines made so far (each glyph once per atlas and outline radius).</summary>
+    public int outlinedGlyphs => _outlines.glyphCount;
 
     /// <summary>Every character our texts may use: ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
     public static int[] CodePoints()
@@ -95,12 +108,14 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         return true;
     }
 
-    private RlFont AtlasFor(float fontSize)
+    private RlFont AtlasFor(float fontSize) => _atlases[AtlasIndex(fontSize)];
+
+    private int AtlasIndex(float fontSize)
     {
-        if (_atlases.Length == 1) return _atlases[0];
+        if (_atlases.Length == 1) return 0;
         for (var i = 0; i < AtlasSizes.Length; i++)
-            if (AtlasSizes[i] >= fontSize) return _atlases[i];
-        return _atlases[^1];
+            if (AtlasSizes[i] >= fontSize) return i;
+        return _atlases.Length - 1;
     }
 
     /// <summary>The text as a zero-terminated UTF-8 string in the reused buffer.</summary>
@@ -127,8 +142,30 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         fixed (byte* p = _utf8) Rl.DrawTextEx(AtlasFor(fontSize), (sbyte*)p, position, fontSize, 0f, color);
     }
 
+    /// <summary>
+    /// The outline of the line <see cref="Draw"/> puts at the same place: every glyph grown by
+    /// <paramref name="width"/> pixels, in one colour, in a single text draw.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float fontSize, float width, RlColor color)
+    {
+        if (text.IsEmpty || fontSize <= 0f || width <= 0f) return;
+        var index = AtlasIndex(fontSize);
+        var atlas = _atlases[index];
+        if (_outlines.TryPrepare(atlas, _glyphIndex[index], text, width * atlas.BaseSize / fontSize, out var grown))
+        {
+            Encode(text);
+            fixed (byte* p = _utf8) Rl.DrawTextEx(grown, (sbyte*)p, position, fontSize, 0f, color);
+            return;
+        }
+        // Glyphs that could not be grown: copies of the line round the outline's circle.
+        var d = width * 0.7071f;
+        Span<Vector2> around = [new(-width, 0f), new(width, 0f), new(0f, -width), new(0f, width), new(-d, -d), new(d, -d), new(-d, d), new(d, d)];
+        foreach (var o in around) Draw(text, position + o, fontSize, color);
+    }
+
     public void Dispose()
     {
+        _outlines.Dispose();
         if (!_owned) return;
         foreach (var f in _atlases) Rl.UnloadFont(f);
     }

@@ -113,6 +113,9 @@ internal sealed unsafe class UiPass
                 case UiDrawKind.Text:
                     if (!c.text.IsEmpty) _fonts.Draw(c.text.Span, c.rect.position, c.fontSize, GlConventions.ToRl(c.color));
                     break;
+                case UiDrawKind.TextOutline:
+                    if (!c.text.IsEmpty) _fonts.DrawOutline(c.text.Span, c.rect.position, c.fontSize, c.thickness, GlConventions.ToRl(c.color));
+                    break;
                 case UiDrawKind.PushClip:
                     _clips.Add(_clips.Count == 0 ? c.rect : _clips[^1].Intersect(c.rect));
                     if (clip) Scissor(Within(_clips[^1]));

@@ -14,6 +14,11 @@ public enum UiDrawKind
     Triangles,
     /// <summary>One line of text whose top-left corner is the rectangle's position.</summary>
     Text,
+    /// <summary>
+    /// The outline of a <see cref="Text"/> line placed the same way: its glyphs grown by
+    /// <see cref="UiDrawCommand.thickness"/> pixels, in one colour, so it reaches that far outside the rectangle.
+    /// </summary>
+    TextOutline,
     /// <summary>Restricts later commands to the rectangle (already inside any enclosing clip) until the matching <see cref="PopClip"/>.</summary>
     PushClip,
     PopClip,

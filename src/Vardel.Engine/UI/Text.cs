@@ -134,32 +134,21 @@ public sealed class Text : Graphic
         if (shadowColor.a > 0f && shadowOffset != Vector2.Zero)
             DrawRuns(ctx, l, origin + shadowOffset, Fixed(shadowColor, baseColor.a));
         if (outlineColor.a > 0f && outlineWidth > 0f)
-        {
-            var oc = Fixed(outlineColor, baseColor.a);
-            var w = outlineWidth;
-            var d = w * 0.7071f;
-            DrawRuns(ctx, l, origin + new Vector2(-w, 0f), oc);
-            DrawRuns(ctx, l, origin + new Vector2(w, 0f), oc);
-            DrawRuns(ctx, l, origin + new Vector2(0f, -w), oc);
-            DrawRuns(ctx, l, origin + new Vector2(0f, w), oc);
-            DrawRuns(ctx, l, origin + new Vector2(-d, -d), oc);
-            DrawRuns(ctx, l, origin + new Vector2(d, -d), oc);
-            DrawRuns(ctx, l, origin + new Vector2(-d, d), oc);
-            DrawRuns(ctx, l, origin + new Vector2(d, d), oc);
-        }
+            DrawRuns(ctx, l, origin, Fixed(outlineColor, baseColor.a), outline: outlineWidth);
         DrawRuns(ctx, l, origin, null, baseColor);
     }
 
     private static Color Fixed(Color effect, float alpha) => effect with { a = effect.a * alpha };
 
-    private static void DrawRuns(UiDrawContext ctx, TextLayout l, Vector2 origin, Color? all, Color baseColor = default)
+    private static void DrawRuns(UiDrawContext ctx, TextLayout l, Vector2 origin, Color? all, Color baseColor = default, float outline = 0f)
     {
         var runs = l.runs;
         for (var i = 0; i < runs.Count; i++)
         {
             var r = runs[i];
             var c = all ?? (r.hasColor ? r.color with { a = r.color.a * baseColor.a } : baseColor);
-            ctx.DrawText(origin + r.offset, r.size, r.text, l.fontSize, c);
+            if (outline > 0f) ctx.DrawTextOutline(origin + r.offset, r.size, r.text, l.fontSize, c, outline);
+            else ctx.DrawText(origin + r.offset, r.size, r.text, l.fontSize, c);
         }
     }
 }

@@ -184,14 +184,27 @@ public sealed class UiDrawContext
     /// One line of text with its top-left corner at <paramref name="topLeft"/>. Text stays upright: a turned
     /// element moves its text with it but does not tilt the letters.
     /// </summary>
-    public void DrawText(Vector2 topLeft, Vector2 size, ReadOnlyMemory<char> text, float fontSize, Color c)
+    public void DrawText(Vector2 topLeft, Vector2 size, ReadOnlyMemory<char> text, float fontSize, Color c) =>
+        AddText(UiDrawKind.Text, topLeft, size, text, fontSize, c, 0f);
+
+    /// <summary>
+    /// The outline of the line <see cref="DrawText"/> would draw with the same arguments: the glyphs grown by
+    /// <paramref name="width"/> pixels, drawn before the fill so it sits underneath.
+    /// </summary>
+    public void DrawTextOutline(Vector2 topLeft, Vector2 size, ReadOnlyMemory<char> text, float fontSize, Color c, float width)
+    {
+        if (width > 0f) AddText(UiDrawKind.TextOutline, topLeft, size, text, fontSize, c, width);
+    }
+
+    private void AddText(UiDrawKind kind, Vector2 topLeft, Vector2 size, ReadOnlyMemory<char> text, float fontSize, Color c, float outline)
     {
         if (text.Length == 0 || fontSize <= 0f || !Visible(ref c)) return;
         var p = Vector2.Transform(topLeft, _m);
         var k = _uniformScale;
         _list.commands.Add(new UiDrawCommand
         {
-            kind = UiDrawKind.Text, rect = new RectF(p.X, p.Y, size.X * k, size.Y * k), color = c, text = text, fontSize = fontSize * k,
+            kind = kind, rect = new RectF(p.X, p.Y, size.X * k, size.Y * k), color = c, text = text, fontSize = fontSize * k,
+            thickness = outline * k,
         });
     }
 
