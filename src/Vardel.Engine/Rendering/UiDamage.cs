@@ -115,7 +115,7 @@ public sealed class UiDamage
                 }
                 return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             }
-            case UiDrawKind.Text:
+            case UiDrawKind.Text or UiDrawKind.TextOutline:
             {
                 // Outlines and glyph overhangs reach past the measured box.
                 var pad = c.thickness + c.fontSize * 0.25f;

@@ -60,6 +60,20 @@ public class UiDamageTests
         Assert.Single(d.rects);
     }
 
+    /// <summary>A label's outline reaches past its box by the outline's width: a change there must reach as far.</summary>
+    [Fact]
+    public void A_changed_outline_damages_and_is_drawn_as_far_as_it_reaches()
+    {
+        var buffer = "12 km".ToCharArray();
+        UiDrawCommand Outline() => Label(buffer, 200, 200) with { kind = UiDrawKind.TextOutline, thickness = 30, color = Color.Black };
+        var d = Remembered(List(0, Outline()));
+        "13 km".CopyTo(buffer);
+        Assert.True(d.Compare([List(0, Outline())], W, H));
+        var part = Assert.Single(d.rects);
+        Assert.True(part.x <= 170 && part.xMax >= 290 && part.y <= 170 && part.yMax >= 250, $"{part}");
+        Assert.True(UiDamage.Touches(Outline(), new RectF(175, 205, 4, 4)));
+    }
+
     [Fact]
     public void Triangles_moved_in_their_reused_array_are_seen()
     {
