@@ -21,7 +21,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private readonly RlFont[] _atlases;
     private readonly Dictionary<int, int>[] _glyphIndex;
     private readonly bool _owned;
-    private readonly GlyphOutlines _outlines = new();
+    private readonly UiSheet _sheet = new();
     private byte[] _utf8 = new byte[512];
 
     /// <summary>The file the glyphs came from, or null for raylib's built-in font.</summary>
@@ -42,8 +42,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Glyph outlines made so far (each glyph once per atlas and outline radius).</summary>
-    public int outlinedGlyphs => _outlines.glyphCount;
+    /// <summary>The texture the screen UI's text and flat shapes share.</summary>
+    internal UiSheet sheet => _sheet;
 
     /// <summary>Every character our texts may use: ASCII, Latin-1, Latin Extended-A and common punctuation.</summary>
     public static int[] CodePoints()
@@ -138,8 +138,10 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, RlColor color)
     {
         if (text.IsEmpty || fontSize <= 0f) return;
+        var index = AtlasIndex(fontSize);
+        var font = _sheet.TryPlain(_atlases[index], _glyphIndex[index], text, out var onSheet) ? onSheet : _atlases[index];
         Encode(text);
-        fixed (byte* p = _utf8) Rl.DrawTextEx(AtlasFor(fontSize), (sbyte*)p, position, fontSize, 0f, color);
+        fixed (byte* p = _utf8) Rl.DrawTextEx(font, (sbyte*)p, position, fontSize, 0f, color);
     }
 
     /// <summary>
@@ -151,7 +153,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         if (text.IsEmpty || fontSize <= 0f || width <= 0f) return;
         var index = AtlasIndex(fontSize);
         var atlas = _atlases[index];
-        if (_outlines.TryPrepare(atlas, _glyphIndex[index], text, width * atlas.BaseSize / fontSize, out var grown))
+        if (_sheet.TryOutline(atlas, _glyphIndex[index], text, width * atlas.BaseSize / fontSize, out var grown))
         {
             Encode(text);
             fixed (byte* p = _utf8) Rl.DrawTextEx(grown, (sbyte*)p, position, fontSize, 0f, color);
@@ -165,7 +167,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        _outlines.Dispose();
+        _sheet.Dispose();
         if (!_owned) return;
         foreach (var f in _atlases) Rl.UnloadFont(f);
     }

@@ -17,6 +17,9 @@ internal sealed unsafe class UiPass
     private UiDrawList[] _sorted = new UiDrawList[16];
     /// <summary>The part of the window being drawn again, while a partial frame is drawn.</summary>
     private RectF? _only;
+    // The UI sheet's texture while a pass draws flat shapes from it (id 0 when they use raylib's own).
+    private uint _flatTexture;
+    private Vector2 _flatUv;
 
     public UiPass(GpuTextureCache textures, RaylibFonts fonts)
     {
@@ -43,6 +46,7 @@ internal sealed unsafe class UiPass
         if (n == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        BeginFlatShapes();
         _only = only;
         if (only is { } part) Scissor(part);
         for (var i = 0; i < n; i++)
@@ -53,7 +57,26 @@ internal sealed unsafe class UiPass
         if (only is not null) Rl.EndScissorMode();
         _only = null;
         Rlgl.DrawRenderBatchActive();
+        EndFlatShapes();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Shapes sample the sheet's white block, so they batch with the text drawn from the same sheet.</summary>
+    private void BeginFlatShapes()
+    {
+        var sheet = _fonts.sheet.texture;
+        if (sheet.Id == 0) return;
+        var white = UiSheet.white;
+        Rl.SetShapesTexture(sheet, white);
+        _flatTexture = sheet.Id;
+        _flatUv = new Vector2((white.X + white.Width * 0.5f) / sheet.Width, (white.Y + white.Height * 0.5f) / sheet.Height);
+    }
+
+    private void EndFlatShapes()
+    {
+        if (_flatTexture == 0) return;
+        Rl.SetShapesTexture(default, default); // raylib's own white pixel again
+        _flatTexture = 0;
     }
 
     /// <summary>Marks the screen canvases' textures as in use while a partial frame shows them without drawing them.</summary>
@@ -82,6 +105,7 @@ internal sealed unsafe class UiPass
                 Rlgl.DisableBackfaceCulling();
                 // Painter's order inside a canvas; depth still hides it behind nearer geometry.
                 Rlgl.DisableDepthMask();
+                BeginFlatShapes();
                 any = true;
             }
             Rlgl.PushMatrix();
@@ -91,6 +115,7 @@ internal sealed unsafe class UiPass
             Rlgl.PopMatrix();
         }
         if (!any) return;
+        EndFlatShapes();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rl.EndShaderMode();
@@ -223,32 +248,35 @@ internal sealed unsafe class UiPass
         if (count == 0) return;
         var uv = c.texCoords is { } t && t.Length >= count ? t : null;
         var textured = c.texture is not null && uv is not null;
-        var texture = textured ? _textures.Get(c.texture!, frame).Id : Rlgl.GetTextureIdDefault();
+        if (!textured) uv = null;
+        // Flat triangles on the sheet go down as quads too, so they stay in the same draw as shapes and text.
+        var quads = textured || _flatTexture != 0;
+        var texture = textured ? _textures.Get(c.texture!, frame).Id : _flatTexture != 0 ? _flatTexture : Rlgl.GetTextureIdDefault();
         var color = GlConventions.ToRl(c.color);
         const int chunk = 3 * 1024; // well inside one batch buffer
         for (var start = 0; start < count; start += chunk)
         {
             var end = Math.Min(count, start + chunk);
-            Rlgl.CheckRenderBatchLimit(textured ? (end - start) / 3 * 4 : end - start);
+            Rlgl.CheckRenderBatchLimit(quads ? (end - start) / 3 * 4 : end - start);
             Rlgl.SetTexture(texture);
-            Rlgl.Begin(textured ? DrawMode.Quads : DrawMode.Triangles);
+            Rlgl.Begin(quads ? DrawMode.Quads : DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             for (var k = start; k < end; k += 3)
             {
                 Corner(v, uv, k);
                 Corner(v, uv, k + 1);
                 Corner(v, uv, k + 2);
-                if (textured) Corner(v, uv, k + 2);
+                if (quads) Corner(v, uv, k + 2);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    private static void Corner(Vector2[] v, Vector2[]? uv, int k)
+    private void Corner(Vector2[] v, Vector2[]? uv, int k)
     {
         if (uv is not null) Rlgl.TexCoord2f(uv[k].X, uv[k].Y);
-        else Rlgl.TexCoord2f(0f, 0f);
+        else Rlgl.TexCoord2f(_flatUv.X, _flatUv.Y);
         Rlgl.Vertex2f(v[k].X, v[k].Y);
     }
 }

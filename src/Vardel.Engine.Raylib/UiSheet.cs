@@ -9,18 +9,22 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Vardel.Engine.Raylib;
 
 /// <summary>
-/// Outlines of glyphs, so an outlined label costs one extra text draw instead of eight offset copies. Each glyph of
-/// an atlas is grown by a disc of the outline radius (in atlas pixels, in half-pixel steps so only a few versions
-/// exist) into one shared sheet, lazily the first time that glyph is outlined at that radius. A version is a raylib
-/// font whose rectangles and offsets point at the grown glyphs, so raylib's own text drawing places them.
+/// One texture for the screen UI's flat shapes and text, so that panels, labels and their outlines go to the GPU
+/// in one draw instead of one per change of texture (each costs the software rasteriser dearly). It holds a white
+/// block for shapes and, placed lazily the first time they are drawn, copies of the glyphs in use, plain and grown.
+/// A grown glyph is the original grown by a disc of the outline radius (in atlas pixels, in half-pixel steps so
+/// only a few versions exist): an outlined label costs one extra text draw, not eight offset copies. A version is a
+/// raylib font whose rectangles and offsets point into the sheet, so raylib's own text drawing places the glyphs.
 /// </summary>
-internal sealed unsafe class GlyphOutlines : IDisposable
+internal sealed unsafe class UiSheet : IDisposable
 {
     private const int SheetSize = 2048;
     private const byte Opaque = 255;
+    private const int WhiteSize = 4;
 
     private readonly List<Version> _versions = new();
     private RlTexture _sheet;
+    private bool _failed;
     private int _shelfX, _shelfY, _shelfHeight;
     private bool _full;
     private float[] _edge = new float[256];
@@ -30,6 +34,12 @@ internal sealed unsafe class GlyphOutlines : IDisposable
 
     /// <summary>Glyphs placed so far, over every version.</summary>
     public int glyphCount { get; private set; }
+
+    /// <summary>The sheet, made on first use; its id is 0 when it could not be made.</summary>
+    public RlTexture texture => Sheet();
+
+    /// <summary>A region of the sheet that is white however it is filtered: what flat shapes sample.</summary>
+    public static RlRectangle white => new(1, 1, WhiteSize - 2, WhiteSize - 2);
 
     private sealed class Version
     {
@@ -43,12 +53,24 @@ internal sealed unsafe class GlyphOutlines : IDisposable
     public static int HalfPixels(float atlasRadius) => Math.Max(1, (int)MathF.Round(atlasRadius * 2f));
 
     /// <summary>
-    /// The font to draw <paramref name="text"/>'s outline with, every glyph it uses grown and on the sheet; false
-    /// when the glyphs cannot be read or the sheet is full, and the caller draws the outline another way.
+    /// The font to draw <paramref name="text"/> with from the sheet, every glyph it uses there; false when the
+    /// glyphs cannot be read or the sheet is full, and the caller draws from the atlas itself.
     /// </summary>
-    public bool TryPrepare(RlFont source, IReadOnlyDictionary<int, int> glyphIndex, ReadOnlySpan<char> text, float atlasRadius, out RlFont font)
+    public bool TryPlain(RlFont source, IReadOnlyDictionary<int, int> glyphIndex, ReadOnlySpan<char> text, out RlFont font) =>
+        TryPrepare(source, glyphIndex, text, 0, out font);
+
+    /// <summary>
+    /// The font to draw <paramref name="text"/>'s outline with, every glyph it uses grown and on the sheet; false
+    /// when that cannot be, and the caller draws the outline another way.
+    /// </summary>
+    public bool TryOutline(RlFont source, IReadOnlyDictionary<int, int> glyphIndex, ReadOnlySpan<char> text, float atlasRadius, out RlFont font) =>
+        TryPrepare(source, glyphIndex, text, HalfPixels(atlasRadius), out font);
+
+    private bool TryPrepare(RlFont source, IReadOnlyDictionary<int, int> glyphIndex, ReadOnlySpan<char> text, int halfPixels, out RlFont font)
     {
-        var v = VersionFor(source, HalfPixels(atlasRadius));
+        font = default;
+        if (Sheet().Id == 0) return false;
+        var v = VersionFor(source, halfPixels);
         font = v.font;
         for (var i = 0; i < text.Length;)
         {
@@ -96,15 +118,23 @@ internal sealed unsafe class GlyphOutlines : IDisposable
     }
 
     /// <summary>How far a grown glyph reaches past the original: where the disc's soft edge ends.</summary>
-    private static int Reach(int halfPixels) => (int)MathF.Ceiling(halfPixels * 0.5f + 1f);
+    private static int Reach(int halfPixels) => halfPixels == 0 ? 0 : (int)MathF.Ceiling(halfPixels * 0.5f + 1f);
 
     private RlTexture Sheet()
     {
-        if (_sheet.Id != 0) return _sheet;
+        if (_sheet.Id != 0 || _failed) return _sheet;
         var bytes = SheetSize * SheetSize * 2;
         var blank = NativeMemory.AllocZeroed((nuint)bytes);
         try
         {
+            // The white block sits in the top-left corner.
+            var b = (byte*)blank;
+            for (var y = 0; y < WhiteSize; y++)
+                for (var x = 0; x < WhiteSize; x++)
+                {
+                    b[(y * SheetSize + x) * 2] = Opaque;
+                    b[(y * SheetSize + x) * 2 + 1] = Opaque;
+                }
             var image = new RlImage { Data = blank, Width = SheetSize, Height = SheetSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _sheet = Rl.LoadTextureFromImage(image);
         }
@@ -112,7 +142,16 @@ internal sealed unsafe class GlyphOutlines : IDisposable
         {
             NativeMemory.Free(blank);
         }
+        if (_sheet.Id == 0)
+        {
+            _failed = true;
+            Debug.Log("The UI sheet texture could not be made; text and shapes are drawn from their own textures.");
+            return _sheet;
+        }
         Rl.SetTextureFilter(_sheet, TextureFilter.Bilinear);
+        // A blank pixel after the block, so no glyph's blank border is filtered against white.
+        _shelfX = WhiteSize + 1;
+        _shelfHeight = WhiteSize + 1;
         return _sheet;
     }
 
@@ -127,7 +166,8 @@ internal sealed unsafe class GlyphOutlines : IDisposable
         // One blank pixel round each grown glyph keeps bilinear filtering from picking up a neighbour.
         int cw = w + 2 * reach + 2, ch = h + 2 * reach + 2;
         if (!Allocate(cw, ch, out var x, out var y)) return false;
-        Grow((byte*)image.Data, w, h, v.halfPixels * 0.5f, reach, cw, ch);
+        if (reach == 0) Copy((byte*)image.Data, w, h, cw, ch);
+        else Grow((byte*)image.Data, w, h, v.halfPixels * 0.5f, reach, cw, ch);
         fixed (byte* p = _pixels)
             Rl.UpdateTextureRec(_sheet, new RlRectangle(x, y, cw, ch), p);
         v.font.Recs[index] = new RlRectangle(x + 1, y + 1, cw - 2, ch - 2);
@@ -149,7 +189,7 @@ internal sealed unsafe class GlyphOutlines : IDisposable
         if (_shelfY + h > SheetSize)
         {
             _full = true;
-            Debug.Log("The sheet of outlined glyphs is full; further outlines are drawn as offset copies.");
+            Debug.Log("The UI sheet is full; further glyphs are drawn from their atlases.");
             return false;
         }
         x = _shelfX;
@@ -157,6 +197,21 @@ internal sealed unsafe class GlyphOutlines : IDisposable
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return true;
+    }
+
+    /// <summary>Writes the glyph as it is (grey-alpha) inside its blank border into the pixel buffer.</summary>
+    private void Copy(byte* src, int w, int h, int cw, int ch)
+    {
+        var cells = cw * ch;
+        if (_pixels.Length < cells * 2) _pixels = new byte[Math.Max(cells * 2, _pixels.Length * 2)];
+        for (var i = 0; i < cells; i++)
+        {
+            _pixels[i * 2] = Opaque;
+            _pixels[i * 2 + 1] = 0;
+        }
+        for (var sy = 0; sy < h; sy++)
+            for (var sx = 0; sx < w; sx++)
+                _pixels[((sy + 1) * cw + sx + 1) * 2 + 1] = Coverage(src, w, sx, sy);
     }
 
     /// <summary>
