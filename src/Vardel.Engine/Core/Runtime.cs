@@ -50,8 +50,9 @@ public sealed class Runtime
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBatch = new();
+    // Room up front: a panel shown for the first time mid-game starts its components in an otherwise quiet frame.
+    private readonly List<Component> _pendingStart = new(64);
+    private readonly List<Component> _startBatch = new(64);
     private readonly Dictionary<Type, ITrackedList> _tracked = new();
     private readonly List<(GameObject obj, double due)> _delayedDestroy = new();
     private readonly List<GameObject> _destroyNow = new();

@@ -18,7 +18,8 @@ internal sealed class Scheduler
     }
 
     private readonly Runtime _rt;
-    private readonly List<Entry> _entries = new(); // sorted by (due, seq)
+    // Sorted by (due, seq). Room up front: the first delayed call of a world (a trash can opening) must not grow it.
+    private readonly List<Entry> _entries = new(64);
     private long _seq;
 
     public Scheduler(Runtime rt) => _rt = rt;

@@ -138,3 +138,54 @@ public class DelayedWorkTests
         Assert.Equal(count, h.log.Count);
     }
 }
+
+public class FirstTimeWorkTests
+{
+    private sealed class Quiet : Component
+    {
+        public int calls, starts;
+        public readonly Action call;
+        public Quiet() => call = () => calls++;
+        protected internal override void Start() => starts++;
+    }
+
+    /// <summary>A fresh world with a timer and a hidden panel of <paramref name="parts"/> components.</summary>
+    private static (Runtime rt, Quiet timer, GameObject panel, List<Quiet> parts) World(int parts)
+    {
+        var rt = new Runtime(5);
+        var timer = new GameObject("timer").AddComponent<Quiet>();
+        var panel = new GameObject("panel");
+        // Hidden from the start, as a panel the scene builds for later: its parts have never been live.
+        panel.SetActive(false);
+        var list = new List<Quiet>();
+        for (var i = 0; i < parts; i++) list.Add(panel.AddComponent<Quiet>());
+        rt.Tick(1 / 60f);
+        return (rt, timer, panel, list);
+    }
+
+    // The first delayed call of a world and the first showing of a panel come mid-game, in frames that are
+    // otherwise quiet: a trash can opening, a banner sliding in.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void A_worlds_first_delayed_calls_and_a_panel_shown_the_first_time_allocate_nothing(int count)
+    {
+        // Once on another world, so the code has run before.
+        var (warm, warmTimer, warmPanel, _) = World(count);
+        for (var i = 0; i < count; i++) warmTimer.Invoke(warmTimer.call, 0.5f);
+        warmPanel.SetActive(true);
+        warm.Tick(1 / 60f);
+
+        var (rt, timer, panel, parts) = World(count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++) timer.Invoke(timer.call, 0.5f);
+        panel.SetActive(true);
+        rt.Tick(1 / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(parts, p => Assert.Equal(1, p.starts));
+        for (var f = 0; f < 40; f++) rt.Tick(1 / 60f);
+        Assert.Equal(count, timer.calls);
+    }
+}
