@@ -163,6 +163,14 @@ public sealed class FramesSinBasuraTests
     public async Task Run_frames_from_the_start_with_the_first_kilometres_and_the_checkpoint_allocate_nothing_when_steady()
     {
         await PistasHechas();
+        // A first run unmeasured: the frames measured run on code already compiled and tuned, as a player's do. On a
+        // busy machine the first seconds of a process still run code that allocates where optimised code does not.
+        DesdeElInicio(medir: false);
+        DesdeElInicio(medir: true);
+    }
+
+    private static void DesdeElInicio(bool medir)
+    {
         using var c = Tardia();
         // Drawn as in the window: a label or panel shown the first time lays out here.
         c.host.buildDrawLists = true;
@@ -175,6 +183,9 @@ public sealed class FramesSinBasuraTests
         c.sinColisiones();
         var interfaz = c.interfaz;
         void Lleno() { if (interfaz.sliderCombustible is { } s) s.value = 100f; }
+        // The scene's own first frames start its parts; the road's frames begin before the first kilometre.
+        for (int i = 0; i < 30; i++) { Lleno(); c.host.Run(1); }
+        Assert.Equal(0, interfaz.km);
 
         var (quietos, peor) = Medir(c.host, 30 * 60, Lleno);
 
@@ -182,7 +193,7 @@ public sealed class FramesSinBasuraTests
         Assert.EndsWith(Interfaz.sufijoKmDistancia, interfaz.kilometraje!.text);
         Assert.True(interfaz.gan!.activeSelf, "the checkpoint was not reached");
         Assert.True(quietos >= 600, $"only {quietos} steady frames");
-        Assert.Equal(0, peor);
+        if (medir) Assert.Equal(0, peor);
     }
 
     public static TheoryData<string> PowerUps => ["nitro", "globos", "cajaMetal"];
