@@ -238,6 +238,34 @@ public sealed class FramesSinBasuraTests
         Assert.Equal(0, peor);
     }
 
+    [Theory]
+    [InlineData(2)] // snow: the snowfall starts and the rain stops
+    [InlineData(3)] // desert
+    [InlineData(0)] // the moon
+    public async Task Run_frames_after_a_portal_to_another_biome_allocate_nothing_when_steady(int bioma)
+    {
+        await PistasHechas();
+        using var c = Tardia();
+        c.host.buildDrawLists = true;
+        var interfaz = c.interfaz;
+        void Lleno() { if (interfaz.sliderCombustible is { } s) s.value = 100f; }
+        c.host.Run(1);
+        c.sinColisiones();
+        for (int i = 0; i < 20 * 60; i++) { Lleno(); c.host.Run(1); }
+        var musica = c.host.runtime.FindObjectOfType<MusicaGamePlay>()!.musicGamePlay!;
+        var pistaAntes = musica.clip;
+
+        // What a portal does when the car drives through it: the road empties and the other world comes in.
+        c.generador.cambiarBioma(bioma);
+        var (quietos, peor) = Medir(c.host, 10 * 60, Lleno);
+
+        Assert.Equal(bioma, c.generador.bioma);
+        Assert.True(c.generador.biomas[bioma].activeSelf);
+        Assert.NotSame(pistaAntes, musica.clip);
+        Assert.True(quietos >= 300, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+    }
+
     [Fact]
     public void Asking_for_a_music_track_every_frame_allocates_nothing()
     {
