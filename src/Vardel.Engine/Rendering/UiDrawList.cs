@@ -51,7 +51,8 @@ public struct UiDrawCommand
 /// <summary>Everything one canvas draws this frame.</summary>
 public sealed class UiDrawList
 {
-    public readonly List<UiDrawCommand> commands = new();
+    // Room for a full screen of UI: a panel opened for the first time must not grow it in its frame.
+    public readonly List<UiDrawCommand> commands = new(256);
     /// <summary>Set for a canvas placed in the world: canvas pixel (x, y) maps to world through this matrix.</summary>
     public Matrix4x4? worldMatrix;
     /// <summary>Screen canvases draw in order of this value.</summary>

@@ -19,10 +19,12 @@ public readonly record struct TextRun(ReadOnlyMemory<char> text, Vector2 offset,
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly StringBuilder _plainBuilder = new();
-    private readonly List<RichTextSpan> _spans = new();
-    private readonly List<(int start, int end)> _lines = new();
-    private readonly List<TextRun> _runs = new();
+    // Sized for a usual label when the label is made (with its scene), so a panel shown for the first time mid-game
+    // lays its labels out without allocating.
+    private readonly StringBuilder _plainBuilder = new(64);
+    private readonly List<RichTextSpan> _spans = new(4);
+    private readonly List<(int start, int end)> _lines = new(4);
+    private readonly List<TextRun> _runs = new(4);
 
     private char[] _plain = new char[32];
     private int _plainLength;
