@@ -55,6 +55,7 @@ try
     // Bytes of the measured frames that neither placed nor took off any object, per scene.
     var steadyBytes = new Dictionary<string, List<long>> { ["Huevo"] = new(), ["HomeNew"] = new() };
     var lanes = new Dictionary<int, int>();
+    var warmUps = new List<int>();
     for (int r = 0; r < rounds; r++)
     {
         // Alternate the order so a slow spell of the machine does not land on one scene every round.
@@ -67,13 +68,22 @@ try
             // The home opens on its title and the camera's flight to the menu; a player spends their time on the
             // menu, so that is what is measured.
             double settled = runtime.time.timeAsDouble + (scene == "HomeNew" ? HomeSettleSeconds : 0);
-            for (int i = 0; i < Warmup || runtime.time.timeAsDouble < settled; i++)
+            // The run builds its spare copies over its first seconds (a few ms a frame); a late run has long
+            // finished, so the measure starts after them.
+            PlantillasPrecalentadas? spares = null;
+            int warmFrames = 0;
+            for (; warmFrames < Warmup || runtime.time.timeAsDouble < settled || spares is { terminado: false }; warmFrames++)
             {
                 Keep(runtime, scene);
                 host.Step();
                 // Once the scene has started: three lanes, which the late rows may later narrow.
-                if (i == 2 && scene == "Huevo") (calles = runtime.FindObjectOfType<GeneradorCalles>())?.iniciarCantVias(3);
+                if (warmFrames == 2 && scene == "Huevo")
+                {
+                    (calles = runtime.FindObjectOfType<GeneradorCalles>())?.iniciarCantVias(3);
+                    spares = runtime.FindObjectOfType<PlantillasPrecalentadas>();
+                }
             }
+            if (scene == "Huevo") warmUps.Add(warmFrames);
             var ms = new double[frames];
             var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
@@ -127,6 +137,7 @@ try
     Console.WriteLine($"  run frames allocating: {phases.Count(p => p.bytesAllocated > 0)} of {phases.Count} (max {phases.Max(p => p.bytesAllocated)} B)");
     foreach (var (scene, bytes) in steadyBytes)
         Console.WriteLine($"  {scene} steady frames (no object placed or taken off) allocating: {bytes.Count(b => b > 0)} of {bytes.Count} (max {(bytes.Count > 0 ? bytes.Max() : 0)} B)");
+    Console.WriteLine($"  run warm-up before measuring (spare copies built): {string.Join(", ", warmUps)} frames");
     Console.WriteLine($"  lanes during the measured run frames: {string.Join(", ", lanes.OrderBy(l => l.Key).Select(l => $"{l.Key}: {l.Value}"))}");
     return 0;
 }
