@@ -1,4 +1,5 @@
 using Vardel.Engine;
+using Vardel.Game.Content;
 using Vardel.Game.Content.Run;
 using Vardel.Game.World;
 
@@ -26,6 +27,29 @@ public sealed class MallasTamborTests
         float mitad = MallasTambor.mitadAnchoVias[separadores] / Vardel.Game.World.GeneradorCalles.escalaModelo.X;
         for (int i = 0; i < m.vertices.Length; i++)
             if (m.colors[i] == amarillo) Assert.InRange(m.vertices[i].X, -mitad, mitad);
+    }
+
+    /// <summary>Corners shared by neighbouring quads are one vertex; every face keeps its place, normal and colour.</summary>
+    [Fact]
+    public void Road_and_ground_share_their_corners_without_losing_a_face()
+    {
+        var sectores = MallasTambor.Calle(4, GeneradorCalles.escalaModelo)
+            .Concat(MallasTambor.Suelo(1, Paleta.bosque, "SueloPrueba")).ToArray();
+        Assert.NotEmpty(sectores);
+        foreach (var s in sectores)
+        {
+            var m = s.malla;
+            Assert.True(m.vertices.Length < 2 * (m.triangles.Length / 3), $"{m.name}: {m.vertices.Length} vertices for {m.triangles.Length / 3} faces");
+            var distintos = m.vertices.Select((v, i) => (v, m.normals[i], m.colors[i])).Distinct().Count();
+            Assert.Equal(m.vertices.Length, distintos);
+            for (int t = 0; t < m.triangles.Length; t += 3)
+            {
+                var a = m.vertices[m.triangles[t]];
+                var b = m.vertices[m.triangles[t + 1]];
+                var c = m.vertices[m.triangles[t + 2]];
+                Assert.True(System.Numerics.Vector3.Cross(b - a, c - a).LengthSquared() > 1e-14f, $"{m.name}: face {t / 3} lost its area");
+            }
+        }
     }
 }
 

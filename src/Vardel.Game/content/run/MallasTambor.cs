@@ -268,14 +268,31 @@ public static class MallasTambor
 
         public Mesh Construir(string nombre)
         {
+            // Neighbouring quads of a strip share corners (place, normal and colour): one vertex each, so the
+            // software rasteriser shades it once instead of up to six times.
             var tris = new int[pos.Count];
-            for (int i = 0; i < tris.Length; i++) tris[i] = i;
+            var unicos = new Dictionary<(Vector3, Vector3, Color), int>(pos.Count);
+            var p = new List<Vector3>(pos.Count);
+            var n = new List<Vector3>(pos.Count);
+            var c = new List<Color>(pos.Count);
+            for (int i = 0; i < tris.Length; i++)
+            {
+                if (!unicos.TryGetValue((pos[i], nor[i], col[i]), out var k))
+                {
+                    k = p.Count;
+                    unicos.Add((pos[i], nor[i], col[i]), k);
+                    p.Add(pos[i]);
+                    n.Add(nor[i]);
+                    c.Add(col[i]);
+                }
+                tris[i] = k;
+            }
             var m = new Mesh(nombre)
             {
-                vertices = pos.ToArray(),
-                normals = nor.ToArray(),
-                colors = col.ToArray(),
-                uv = new Vector2[pos.Count],
+                vertices = p.ToArray(),
+                normals = n.ToArray(),
+                colors = c.ToArray(),
+                uv = new Vector2[p.Count],
                 triangles = tris,
             };
             m.MarkChanged();
