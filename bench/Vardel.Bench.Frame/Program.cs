@@ -15,6 +15,9 @@ using Vardel.Game.Run;
 using Vardel.Game.Scenes;
 using Vardel.Game.World;
 
+// --whole-frames (anywhere) draws every frame whole, so the home's UI is drawn each frame as when it changes.
+bool wholeFrames = args.Contains("--whole-frames");
+args = args.Where(a => a != "--whole-frames").ToArray();
 // "60 SECONDS" instead plays the run capped at 60 frames a second for that long and reports the rate it held.
 bool sustained = args.Length > 0 && args[0] == "60";
 double sustainedSeconds = sustained && args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 120;
@@ -35,6 +38,7 @@ try
     GameScenes.Register(runtime.scenes);
     runtime.scenes.Register(Empty, () => { });
     using var host = new RaylibHost(runtime, AssetsFolder(), folder);
+    host.renderer.drawChangedPartsOnly = !wholeFrames;
     runtime.MakeCurrent();
     HuevoArranque.asegurarDatos();
     // A player past the tutorials, late in the difficulty table.
@@ -121,7 +125,7 @@ try
         Console.WriteLine($"round {r + 1}: empty {Pct(empty, 0.5):0.00} ms, run {Pct(times["Huevo"], 0.5):0.00} ms (p99 {Pct(times["Huevo"], 0.99):0.00}), home {Pct(times["HomeNew"], 0.5):0.00} ms (p99 {Pct(times["HomeNew"], 0.99):0.00})");
     }
 
-    Console.WriteLine($"Frame bench: {rounds} rounds of {frames} frames per scene at {runtime.screen.width} x {runtime.screen.height}, uncapped");
+    Console.WriteLine($"Frame bench: {rounds} rounds of {frames} frames per scene at {runtime.screen.width} x {runtime.screen.height}, uncapped{(wholeFrames ? ", every frame drawn whole" : "")}");
     Console.WriteLine($"  empty frame (clear + blit): median of round medians {Median(emptyMedians):0.00} ms");
     foreach (var (scene, list) in ratios)
     {
