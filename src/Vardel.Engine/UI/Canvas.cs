@@ -28,7 +28,8 @@ public sealed class Canvas : Component
     public bool expand;
     public float pixelsPerUnit = 100f;
 
-    internal readonly List<Graphic> raycastTargets = new();
+    // Room for a screen full of buttons: a panel opened for the first time must not grow it in its frame.
+    internal readonly List<Graphic> raycastTargets = new(64);
 
     protected internal override void Awake()
     {

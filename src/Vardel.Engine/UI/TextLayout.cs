@@ -23,10 +23,10 @@ public sealed class TextLayout
     // lays its labels out without allocating.
     private readonly StringBuilder _plainBuilder = new(64);
     private readonly List<RichTextSpan> _spans = new(4);
-    private readonly List<(int start, int end)> _lines = new(4);
-    private readonly List<TextRun> _runs = new(4);
+    private readonly List<(int start, int end)> _lines = new(8);
+    private readonly List<TextRun> _runs = new(8);
 
-    private char[] _plain = new char[32];
+    private char[] _plain = new char[64];
     private int _plainLength;
     private string? _plainText;
 
@@ -138,7 +138,7 @@ public sealed class TextLayout
         BreakLines(plain, size, maxWidth, m);
         if (_lines.Count * LineHeight(size, spacing, m) > box.Y + 0.01f) return false;
         foreach (var (s, e) in _lines)
-            if (Width(plainText, s, e, size, m) > box.X + 0.01f) return false;
+            if (Width(plain, s, e, size, m) > box.X + 0.01f) return false;
         return true;
     }
 

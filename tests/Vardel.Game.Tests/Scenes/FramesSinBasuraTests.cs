@@ -107,6 +107,32 @@ public sealed class FramesSinBasuraTests
         Assert.Equal(0, peor);
     }
 
+    [Theory]
+    [InlineData("niveles")] // the level screen: best-fit titles
+    [InlineData("regalos")] // the daily gifts: a long hint, a screenful of buttons
+    public async Task Home_frames_of_a_panel_shown_for_the_first_time_allocate_nothing(string panel)
+    {
+        await PistasHechas();
+        using var p = HomePrueba.Jugador(13);
+        // Drawn as in the window: the panel's labels and buttons are laid out the first time here.
+        p.host.buildDrawLists = true;
+        p.Correr(8f);
+        _ = Medir(p.host, 0);
+        // The first menu opened plays its sound on an object of its own: that frame is an event. Another one first.
+        p.canvas.abrirRetos();
+        p.Correr(1f);
+        var pantalla = panel == "niveles" ? p.canvas.pantNiveles! : p.canvas.pantRegaloDiario!;
+        Assert.False(pantalla.activeSelf);
+
+        if (panel == "niveles") p.canvas.abrirNiveles();
+        else p.canvas.abrirRegalosDiarios();
+        var (quietos, peor) = Medir(p.host, 40);
+
+        Assert.True(pantalla.activeInHierarchy);
+        Assert.True(quietos >= 35, $"only {quietos} steady frames");
+        Assert.Equal(0, peor);
+    }
+
     [Fact]
     public async Task Run_frames_in_a_night_storm_with_lightning_allocate_nothing()
     {
