@@ -198,8 +198,7 @@ public sealed class FramesSinBasuraTests
     private static void DesdeElInicio(bool medir)
     {
         using var c = Tardia();
-        // Drawn as in the window: a label or panel shown the first time lays out here.
-        c.host.buildDrawLists = true;
+        // The run's own frames, without the UI layout: a panel's first layout has a test of its own.
         var rt = c.host.runtime;
         // The spare copies are built in frames of their own on purpose; the run's own frames are what is measured.
         rt.FindObjectOfType<PlantillasPrecalentadas>()!.enabled = false;
