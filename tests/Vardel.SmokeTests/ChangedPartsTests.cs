@@ -22,16 +22,9 @@ public sealed class ChangedPartsTests(ITestOutputHelper log) : IDisposable
     private string Recording()
     {
         Directory.CreateDirectory(_dir);
-        var path = Path.Combine(_dir, "home.rec");
         var script = new ScriptedInput();
         for (var f = 200; f < Frames; f += 12) script.At(f).PointerMove(80 + (f - 200) * 7, 200 + f % 5 * 60);
-        var host = new HeadlessHost(seed: 5);
-        using var recorder = new InputRecorder(script, new StreamWriter(path),
-            new RecordingHeader(5, "HomeNew", 1280, 720, new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Utc)));
-        host.runtime.input.device = recorder;
-        host.frameDone += (f, s) => recorder.EndFrame(f, s, 1280, 720);
-        host.Run(Frames);
-        return path;
+        return Recordings.Write(Path.Combine(_dir, "home.rec"), 5, "HomeNew", Frames, script);
     }
 
     [SkippableFact]

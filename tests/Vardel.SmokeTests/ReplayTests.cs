@@ -19,17 +19,10 @@ public sealed class ReplayTests(ITestOutputHelper log) : IDisposable
     private string Recording()
     {
         Directory.CreateDirectory(_dir);
-        var path = Path.Combine(_dir, "drive.rec");
         var script = new ScriptedInput();
         for (var f = 30; f < Frames; f += 80)
             script.At(f).Press(f % 160 == 30 ? KeyCode.A : KeyCode.D).After(35).Release(f % 160 == 30 ? KeyCode.A : KeyCode.D);
-        var host = new HeadlessHost(seed: 11);
-        using var recorder = new InputRecorder(script, new StreamWriter(path),
-            new RecordingHeader(11, "Huevo", 1280, 720, new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Utc)));
-        host.runtime.input.device = recorder;
-        host.frameDone += (f, s) => recorder.EndFrame(f, s, 1280, 720);
-        host.Run(Frames);
-        return path;
+        return Recordings.Write(Path.Combine(_dir, "drive.rec"), 11, "Huevo", Frames, script);
     }
 
     private async Task<(string data, string analytics)> Replay(string recording, string name, bool window, string? screenshot = null)
