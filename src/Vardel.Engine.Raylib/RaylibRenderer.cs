@@ -132,33 +132,33 @@ public sealed class RaylibRenderer : IFrameRenderer
 
     private void DrawWhole(Runtime rt, Camera? camera, IReadOnlyList<UiDrawList> ui, bool scaled, int width, int height, long start)
     {
-            if (scaled)
-            {
-                _world.Begin();
-                BeginBlend();
-                StartWorld(camera, _world);
-                DrawWorld(rt, camera!, ui);
-                Rl.EndBlendMode();
-                _world.End();
-            }
-            _target.Begin();
+        if (scaled)
+        {
+            _world.Begin();
             BeginBlend();
-            if (scaled) _world.DrawInto(width, height);
-            else
-            {
-                StartWorld(camera, _target);
-                if (camera is not null) DrawWorld(rt, camera, ui);
-            }
-            var submitted = Stopwatch.GetTimestamp();
-            _uiPass.DrawScreen(ui, _frame);
-            if (_overlay is not null) DrawOverlay(_overlay);
+            StartWorld(camera, _world);
+            DrawWorld(rt, camera!, ui);
             Rl.EndBlendMode();
-            _target.End();
-            // The GPU work is only known to be done at the swap, so the 3D and UI times are what the CPU spent.
-            _stats.submitMs = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
-            _stats.uiMs = Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
-            _stats.drawCalls = _meshPass.drawnLastFrame;
-            _stats.triangles = _meshPass.trianglesLastFrame;
+            _world.End();
+        }
+        _target.Begin();
+        BeginBlend();
+        if (scaled) _world.DrawInto(width, height);
+        else
+        {
+            StartWorld(camera, _target);
+            if (camera is not null) DrawWorld(rt, camera, ui);
+        }
+        var submitted = Stopwatch.GetTimestamp();
+        _uiPass.DrawScreen(ui, _frame);
+        if (_overlay is not null) DrawOverlay(_overlay);
+        Rl.EndBlendMode();
+        _target.End();
+        // The GPU work is only known to be done at the swap, so the 3D and UI times are what the CPU spent.
+        _stats.submitMs = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+        _stats.uiMs = Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
+        _stats.drawCalls = _meshPass.drawnLastFrame;
+        _stats.triangles = _meshPass.trianglesLastFrame;
     }
 
     public RenderStats lastStats => _stats;

@@ -41,36 +41,29 @@ internal sealed class SceneRenderTarget(bool smooth = false) : IDisposable
         hasFrame = true;
     }
 
+    private const int ColorBit = 0x4000, DepthBit = 0x100;
+
     /// <summary>
     /// Copies colour and depth into <paramref name="into"/> (same size), which must be the target being drawn: a
     /// plain memory copy in a software renderer, far cheaper than drawing the picture again.
     /// </summary>
-    public void CopyInto(SceneRenderTarget into)
-    {
-        const uint readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
-        const int colorAndDepth = 0x4000 | 0x100;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(readFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(drawFramebuffer, into._target.Id);
-        RlglNative.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colorAndDepth);
-        Rlgl.BindFramebuffer(framebuffer, into._target.Id);
-    }
+    public void CopyInto(SceneRenderTarget into) => Blit(into, 0, 0, width, height, ColorBit | DepthBit);
 
     /// <summary>
     /// Copies the colour of one part (window pixels, y down, whole pixels) into the same part of
     /// <paramref name="into"/>, which must be the target being drawn.
     /// </summary>
-    public void CopyPartInto(SceneRenderTarget into, RectF part)
+    public void CopyPartInto(SceneRenderTarget into, RectF part) =>
+        // Render targets are stored bottom-up.
+        Blit(into, (int)part.x, height - (int)part.yMax, (int)part.xMax, height - (int)part.y, ColorBit);
+
+    private void Blit(SceneRenderTarget into, int x0, int y0, int x1, int y1, int mask)
     {
         const uint readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
-        const int color = 0x4000;
-        int x0 = (int)part.x, x1 = (int)part.xMax;
-        // Render targets are stored bottom-up.
-        int y0 = height - (int)part.yMax, y1 = height - (int)part.y;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(readFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(drawFramebuffer, into._target.Id);
-        RlglNative.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, color);
+        RlglNative.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, mask);
         Rlgl.BindFramebuffer(framebuffer, into._target.Id);
     }
 
