@@ -2,7 +2,8 @@
 // window, frame rate uncapped, each round paired in the same process with the empty frame (clear the render
 // texture, blit it): the floor of this renderer. Reports game frame / empty frame at the median and p99 per
 // round (min, median and max over the rounds), where a run frame's time goes, and the frames that allocated: every
-// run frame, and the steady frames (no object placed or taken off) of both scenes.
+// run frame, and the steady frames (no object placed or taken off) of both scenes. The same run with its meshes
+// switched off is measured beside them: what the rest of a run frame (update, sprites, HUD) costs on its own.
 // Run under xvfb-run for the software OpenGL of the CI machine:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vardel.Bench.Frame -- [rounds] [frames]
 using System.Diagnostics;
@@ -27,6 +28,7 @@ string? screenshots = args.Length > 2 ? args[2] : null;
 const int Warmup = 180;
 const double HomeSettleSeconds = 12;
 const string Empty = "BancoVacio";
+const string RunWithoutMeshes = "HuevoSinMallas";
 
 var folder = Path.Combine(Path.GetTempPath(), "vardel-bench-frame-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
@@ -49,11 +51,11 @@ try
 
     if (sustained) return Sustained(host, runtime, sustainedSeconds);
 
-    var ratios = new Dictionary<string, List<(double median, double p99)>> { ["Huevo"] = new(), ["HomeNew"] = new() };
+    var ratios = new Dictionary<string, List<(double median, double p99)>> { ["Huevo"] = new(), ["HomeNew"] = new(), [RunWithoutMeshes] = new() };
     var emptyMedians = new List<double>();
     // Process CPU time per frame, all threads: what the software rasteriser really costs, and far steadier than the
     // wall clock on a machine shared with other work.
-    var cpu = new Dictionary<string, List<double>> { [Empty] = new(), ["Huevo"] = new(), ["HomeNew"] = new() };
+    var cpu = new Dictionary<string, List<double>> { [Empty] = new(), ["Huevo"] = new(), ["HomeNew"] = new(), [RunWithoutMeshes] = new() };
     var phases = new List<FrameStats>();
     var homePhases = new List<FrameStats>();
     // Bytes of the measured frames that neither placed nor took off any object, per scene.
@@ -63,11 +65,12 @@ try
     for (int r = 0; r < rounds; r++)
     {
         // Alternate the order so a slow spell of the machine does not land on one scene every round.
-        string[] order = r % 2 == 0 ? [Empty, "Huevo", "HomeNew"] : ["HomeNew", "Huevo", Empty];
+        string[] order = r % 2 == 0 ? [Empty, "Huevo", RunWithoutMeshes, "HomeNew"] : ["HomeNew", RunWithoutMeshes, "Huevo", Empty];
         var times = new Dictionary<string, double[]>();
         foreach (var scene in order)
         {
-            runtime.scenes.LoadNow(scene);
+            bool meshesOff = scene == RunWithoutMeshes;
+            runtime.scenes.LoadNow(meshesOff ? "Huevo" : scene);
             GeneradorCalles? calles = null;
             // The home opens on its title and the camera's flight to the menu; a player spends their time on the
             // menu, so that is what is measured.
@@ -81,7 +84,7 @@ try
                 Keep(runtime, scene);
                 host.Step();
                 // Once the scene has started: three lanes, which the late rows may later narrow.
-                if (warmFrames == 2 && scene == "Huevo")
+                if (warmFrames == 2 && (scene == "Huevo" || meshesOff))
                 {
                     (calles = runtime.FindObjectOfType<GeneradorCalles>())?.iniciarCantVias(3);
                     spares = runtime.FindObjectOfType<PlantillasPrecalentadas>();
@@ -112,7 +115,7 @@ try
             times[scene] = ms;
             if (screenshots is not null && r == rounds - 1)
             {
-                host.statsOverlay = scene != Empty;
+                host.statsOverlay = scene != Empty && !meshesOff;
                 host.Step();
                 host.SaveScreenshot(Path.Combine(screenshots, $"bench-frame-{scene}.png"));
                 host.statsOverlay = false;
@@ -122,18 +125,19 @@ try
         emptyMedians.Add(Pct(empty, 0.5));
         foreach (var scene in ratios.Keys)
             ratios[scene].Add((Pct(times[scene], 0.5) / Pct(empty, 0.5), Pct(times[scene], 0.99) / Pct(empty, 0.99)));
-        Console.WriteLine($"round {r + 1}: empty {Pct(empty, 0.5):0.00} ms, run {Pct(times["Huevo"], 0.5):0.00} ms (p99 {Pct(times["Huevo"], 0.99):0.00}), home {Pct(times["HomeNew"], 0.5):0.00} ms (p99 {Pct(times["HomeNew"], 0.99):0.00})");
+        Console.WriteLine($"round {r + 1}: empty {Pct(empty, 0.5):0.00} ms, run {Pct(times["Huevo"], 0.5):0.00} ms (p99 {Pct(times["Huevo"], 0.99):0.00}), run without meshes {Pct(times[RunWithoutMeshes], 0.5):0.00} ms, home {Pct(times["HomeNew"], 0.5):0.00} ms (p99 {Pct(times["HomeNew"], 0.99):0.00})");
     }
 
     Console.WriteLine($"Frame bench: {rounds} rounds of {frames} frames per scene at {runtime.screen.width} x {runtime.screen.height}, uncapped{(wholeFrames ? ", every frame drawn whole" : "")}");
     Console.WriteLine($"  empty frame (clear + blit): median of round medians {Median(emptyMedians):0.00} ms");
     foreach (var (scene, list) in ratios)
     {
+        var name = scene == RunWithoutMeshes ? "Huevo without its meshes" : scene;
         var med = list.Select(x => x.median).Order().ToArray();
         var p99 = list.Select(x => x.p99).Order().ToArray();
-        Console.WriteLine($"  {scene} / empty: median ratio min {med[0]:0.00}, median {Median(med):0.00}, max {med[^1]:0.00}; p99 ratio min {p99[0]:0.00}, median {Median(p99):0.00}, max {p99[^1]:0.00}");
+        Console.WriteLine($"  {name} / empty: median ratio min {med[0]:0.00}, median {Median(med):0.00}, max {med[^1]:0.00}; p99 ratio min {p99[0]:0.00}, median {Median(p99):0.00}, max {p99[^1]:0.00}");
     }
-    Console.WriteLine($"  CPU time per frame, all threads (median of rounds): empty {Median(cpu[Empty]):0.0} ms, run {Median(cpu["Huevo"]):0.0} ms, home {Median(cpu["HomeNew"]):0.0} ms");
+    Console.WriteLine($"  CPU time per frame, all threads (median of rounds): empty {Median(cpu[Empty]):0.0} ms, run {Median(cpu["Huevo"]):0.0} ms, run without meshes {Median(cpu[RunWithoutMeshes]):0.0} ms, home {Median(cpu["HomeNew"]):0.0} ms");
     var sorted = phases.OrderBy(p => p.frameMs).ToArray();
     var mid = sorted[sorted.Length / 2];
     Console.WriteLine($"  run frame split (median frame): update {Median(phases.Select(p => p.updateMs)):0.00} ms, 3D submit {Median(phases.Select(p => p.submitMs)):0.00} ms, UI {Median(phases.Select(p => p.uiMs)):0.00} ms, present {Median(phases.Select(p => p.presentMs)):0.00} ms; {mid.drawCalls} draws, {mid.triangles:N0} triangles");
@@ -151,11 +155,18 @@ finally
     try { Directory.Delete(folder, true); } catch (IOException) { }
 }
 
-// The run is kept going (fuel full) and the window uncapped.
+// The run is kept going (fuel full) and the window uncapped; without its meshes, they are switched off before
+// every frame, since the run keeps placing objects.
 static void Keep(Runtime runtime, string scene, int frameRate = 0)
 {
     runtime.time.targetFrameRate = frameRate;
-    if (scene != "Huevo") return;
+    if (scene != "Huevo" && scene != RunWithoutMeshes) return;
+    if (scene == RunWithoutMeshes)
+    {
+        // The drum's sectors switch their own renderers on as they turn into view.
+        foreach (var s in runtime.All<SectorTambor>()) s.enabled = false;
+        foreach (var m in runtime.All<MeshRenderer>()) m.enabled = false;
+    }
     if (runtime.FindObjectOfType<Interfaz>()?.sliderCombustible is { } fuel) fuel.value = 100f;
 }
 
