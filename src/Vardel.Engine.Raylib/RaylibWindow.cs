@@ -1,17 +1,19 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Vardel.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: opens it, reports its size, measures frames, applies the game's frame rate and the
+/// The desktop window: opens it, reports its size, measures frames, holds the game's frame rate, applies the
 /// borderless fullscreen (F11 or the game's wish). Escape reaches the game (it is the back key).
 /// </summary>
 public sealed class RaylibWindow : IHostWindow
 {
     public const string Title = "Vardel";
 
-    private int _appliedFrameRate = int.MinValue;
+    private readonly FramePacer _pacer = new();
+    private long _frameStarted;
     private bool _disposed;
 
     public RaylibWindow(int width, int height)
@@ -36,20 +38,26 @@ public sealed class RaylibWindow : IHostWindow
 
     public float BeginFrame(Runtime runtime)
     {
-        ApplyFrameRate(runtime);
+        WaitForFrameRate(runtime.time.targetFrameRate);
         ApplyFullscreen(runtime);
         runtime.screen.width = Rl.GetScreenWidth();
         runtime.screen.height = Rl.GetScreenHeight();
         runtime.application.isFocused = Rl.IsWindowFocused();
-        return Rl.GetFrameTime();
+        var now = Stopwatch.GetTimestamp();
+        var seconds = _frameStarted == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalSeconds;
+        _frameStarted = now;
+        return seconds;
     }
 
-    private void ApplyFrameRate(Runtime runtime)
+    /// <summary>
+    /// raylib's own cap waits a period after each frame's real start, so every late frame lowers the rate for good;
+    /// the pacer's schedule makes it up. 0 or less: as fast as possible.
+    /// </summary>
+    private void WaitForFrameRate(int target)
     {
-        var target = runtime.time.targetFrameRate;
-        if (target == _appliedFrameRate) return;
-        Rl.SetTargetFPS(Math.Max(0, target)); // 0 or less: as fast as possible
-        _appliedFrameRate = target;
+        var wait = _pacer.TicksToWait(target, Stopwatch.GetTimestamp(), Stopwatch.Frequency);
+        // raylib's wait: a sleep, then a short spin for the last part, which a sleep overshoots.
+        if (wait > 0) Rl.WaitTime((double)wait / Stopwatch.Frequency);
     }
 
     /// <summary>
