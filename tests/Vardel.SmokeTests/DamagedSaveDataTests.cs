@@ -145,7 +145,7 @@ public sealed class DamagedSaveDataTests : PlayerSaveFolder
         }
         finally
         {
-            PlayerSave.Shell("umount", mount);
+            PlayerSave.Unmount(mount);
             Directory.Delete(mount, recursive: true);
         }
     }

@@ -130,6 +130,20 @@ public static class PlayerSave
         }
     }
 
+    /// <summary>
+    /// Takes a test disk off its folder. Another test's process, started while our files were open, can hold the
+    /// disk busy for a moment: try again, then detach it lazily, so the folder can always be removed.
+    /// </summary>
+    public static void Unmount(string mount)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            if (Shell("umount", mount)) return;
+            Thread.Sleep(200);
+        }
+        Shell("umount", "-l", mount);
+    }
+
     /// <summary>Fills the disk holding <paramref name="folder"/> to the last block.</summary>
     public static void FillDisk(string folder)
     {

@@ -108,7 +108,7 @@ public sealed class FullDiskInPlayTests
         }
         finally
         {
-            PlayerSave.Shell("umount", mount);
+            PlayerSave.Unmount(mount);
             Directory.Delete(mount, recursive: true);
         }
     }
